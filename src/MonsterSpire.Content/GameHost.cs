@@ -1,0 +1,67 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Content;
+
+/// <summary>
+/// Runs the whole game without a window: builds the scene, starts its behaviours and steps frames with
+/// a fixed frame time as fast as it can. Tests drive it like a player, by path.
+/// </summary>
+/// <remarks>
+/// The game keeps its state in statics (the state root, the id counters, the random source, the log).
+/// <see cref="Start"/> resets all of them, so each test gets a fresh game; tests that use a host must
+/// still run one at a time (the "GameState" collection).
+/// </remarks>
+public sealed class GameHost
+{
+    public const float FrameTime = 1f / 60;
+
+    GameHost(Scene scene)
+    {
+        Scene = scene;
+        Pointer = new PointerInput(scene);
+    }
+
+    public Scene Scene { get; }
+    public PointerInput Pointer { get; }
+    public SceneObject Canvas => Scene.Canvas;
+
+    /// <summary>Builds a fresh game on the given data folder and runs its first frame (start-up).</summary>
+    public static GameHost Start(string dataFolder, int? seed = null)
+    {
+        DataFolder.Use(dataFolder);
+        if (seed is int s) Rng.Seed(s); else Rng.Unseed();
+        Log.Clear();
+        App.ResetForTests();
+        AudioDevice.Backend = null;
+        GameStatics.Reset();
+        var host = new GameHost(GameScene.Build());
+        host.Scene.MakeCurrent();
+        host.Step();
+        return host;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Scene.Step(FrameTime);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / FrameTime));
+
+    public SceneObject Get(string path) => Canvas.Get(path);
+    public SceneObject? Find(string path) => Canvas.Find(path);
+
+    /// <summary>Clicks the button at a path from code; false when it is hidden or not interactable.</summary>
+    public bool Click(string path) => (Get(path).Button ?? throw new InvalidOperationException($"\"{path}\" is not a button")).Click();
+
+    /// <summary>Taps the centre of an object through the pointer, as the window does: whatever lies on top gets it.</summary>
+    public bool Tap(string path)
+    {
+        Layout.Apply(Canvas);
+        return Pointer.Tap(Get(path).Bounds.Center);
+    }
+
+    public string Text(string path) => (Get(path).Text ?? throw new InvalidOperationException($"\"{path}\" has no text")).Value;
+    public bool IsActive(string path) => Get(path).ActiveInHierarchy;
+    public Picture? PictureAt(string path) => Get(path).Image?.Picture;
+    public T Component<T>() where T : class => Scene.FindByType<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene");
+}

@@ -1,0 +1,84 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Content;
+
+/// <summary>Builders for the pieces every screen is made of: panels, texts, buttons, pictures, lists.</summary>
+public static class Ui
+{
+    public static SceneObject Panel(SceneObject parent, string name, Color32? color = null, float radius = Theme.Radius)
+    {
+        SceneObject o = parent.AddChild(name);
+        o.AddComponent(new Image { Color = color ?? Theme.Panel, CornerRadius = radius });
+        return o;
+    }
+
+    /// <summary>A screen that fills the canvas, hidden until opened.</summary>
+    public static SceneObject Screen(SceneObject canvas, string name, bool active = false)
+    {
+        SceneObject o = Panel(canvas, name, Theme.Background, 0).Stretch();
+        o.SetActive(active);
+        return o;
+    }
+
+    /// <summary>A panel over the current screen on a dimmed backdrop that swallows clicks.</summary>
+    public static SceneObject Overlay(SceneObject parent, string name, bool active = false)
+    {
+        SceneObject backdrop = Panel(parent, name, Theme.Backdrop, 0).Stretch();
+        backdrop.SetActive(active);
+        return backdrop;
+    }
+
+    /// <summary>The rounded card in the middle of an overlay.</summary>
+    public static SceneObject Card(SceneObject parent, string name, float width, float height, float dy = 0) =>
+        Panel(parent, name, Theme.Panel).Centered(width, height, 0, dy);
+
+    public static SceneObject Label(SceneObject parent, string name, string value, float size = Theme.BodySize,
+        TextAlign align = TextAlign.Left, Color32? color = null, bool bold = false)
+    {
+        SceneObject o = parent.AddChild(name);
+        o.AddComponent(new Text { Value = value, FontSize = size, Align = align, Color = color ?? Theme.TextColor, Bold = bold });
+        return o;
+    }
+
+    /// <summary>A button with a text child named "Text".</summary>
+    public static SceneObject Button(SceneObject parent, string name, string label, Color32? color = null, float size = Theme.ButtonSize)
+    {
+        SceneObject o = Panel(parent, name, color ?? Theme.ButtonColor, 20);
+        o.AddComponent<Button>();
+        Label(o, "Text", label, size, TextAlign.Center).Stretch(12, 6, 12, 6);
+        return o;
+    }
+
+    public static SceneObject Picture(SceneObject parent, string name, string? resourcePath = null, bool blocksClicks = false)
+    {
+        SceneObject o = parent.AddChild(name);
+        o.AddComponent(new Image
+        {
+            Picture = resourcePath == null ? null : Resources.LoadPicture(resourcePath),
+            PreserveAspect = true,
+            BlocksClicks = blocksClicks,
+        });
+        return o;
+    }
+
+    /// <summary>A title bar across the top of a screen with its title text on the left.</summary>
+    public static SceneObject TitleBar(SceneObject screen, string title)
+    {
+        SceneObject bar = Panel(screen, "TitleBar", Theme.Panel, 0).TopBand(Theme.TitleBarHeight);
+        Label(bar, "Title", title, Theme.TitleSize, TextAlign.Left, bold: true).Stretch(Theme.Padding, 0, 300, 0);
+        return bar;
+    }
+
+    /// <summary>
+    /// A scroll view named <paramref name="name"/> with a child "Content" that lays out its children.
+    /// Returns the scroll view object; its content is at "Content".
+    /// </summary>
+    public static SceneObject ScrollList(SceneObject parent, string name, LayoutKind kind, Vec2 cell, Vec2 spacing, float padding = 0, bool horizontal = false)
+    {
+        SceneObject view = parent.AddChild(name);
+        view.AddComponent(new ScrollView { Horizontal = horizontal, Vertical = !horizontal });
+        SceneObject content = view.AddChild("Content");
+        content.AddComponent(new LayoutGroup { Kind = kind, CellSize = cell, Spacing = spacing, Padding = padding, FitContent = true });
+        return view;
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using System.Text;
+using MonsterSpire.Engine;
+using Raylib_cs;
+using Text = MonsterSpire.Engine.Text;
+
+namespace MonsterSpire.Desktop;
+
+/// <summary>
+/// Draws texts: fonts are rasterised at the exact pixel size they appear at (so text stays crisp at any
+/// window size), words wrap within the rect, bold runs use the bold face.
+/// </summary>
+public sealed class TextDrawer : IDisposable
+{
+    sealed class SizedFont
+    {
+        public Font Font;
+        public long LastUsed;
+    }
+
+    readonly record struct Run(string Text, bool Bold, float Width);
+
+    sealed record Line(List<Run> Runs, float Width);
+
+    readonly string? regularFile, boldFile;
+    readonly Dictionary<(bool Bold, int Px), SizedFont> fonts = new();
+    readonly Dictionary<(string Value, bool Bold, bool Wrap, int Px, int Width), List<Line>> layouts = new();
+    readonly int[] codepoints;
+    long frame;
+
+    public TextDrawer(string? regularFile, string? boldFile)
+    {
+        this.regularFile = regularFile;
+        this.boldFile = boldFile;
+        var set = new List<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        for (int c = 160; c < 256; c++) set.Add(c);
+        set.AddRange("•…–—‘’“”€←→↑↓★☆♥✓✗∞".Select(ch => (int)ch));
+        codepoints = set.ToArray();
+    }
+
+    public bool HasTrueType => regularFile != null;
+
+    /// <summary>Called once a frame: fonts of sizes no longer on screen (after a resize) are released.</summary>
+    public void NextFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var (key, f) in fonts.ToList())
+            if (frame - f.LastUsed > 120)
+            {
+                Raylib.UnloadFont(f.Font);
+                fonts.Remove(key);
+            }
+        if (layouts.Count > 2000) layouts.Clear();
+    }
+
+    Font FontFor(bool bold, int px)
+    {
+        string? file = bold ? boldFile : regularFile;
+        if (file == null) return Raylib.GetFontDefault();
+        if (!fonts.TryGetValue((bold, px), out SizedFont? f))
+        {
+            Font font = Raylib.LoadFontEx(file, px, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
+            else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            f = new SizedFont { Font = font };
+            fonts[(bold, px)] = f;
+        }
+        f.LastUsed = frame;
+        return f.Font;
+    }
+
+    float Measure(string s, bool bold, int px) => Raylib.MeasureTextEx(FontFor(bold, px), s, px, Spacing(px)).X;
+
+    // The built-in bitmap font needs a gap between letters; TrueType advances already hold one.
+    float Spacing(int px) => HasTrueType ? 0 : px / 10f;
+
+    public void Draw(Text text, RectF screenRect, Color32 color, float scale)
+    {
+        if (text.Value.Length == 0) return;
+        int px = Math.Max(6, (int)MathF.Round(text.FontSize * scale));
+        List<Line> lines = LayOut(text.Value, text.Bold, text.Wrap, px, screenRect.Width);
+        float lineHeight = MathF.Round(px * 1.18f);
+        float total = lines.Count * lineHeight;
+        int col = (int)text.Align % 3, row = (int)text.Align / 3;
+        float y = row switch
+        {
+            0 => screenRect.Y,
+            1 => screenRect.Y + (screenRect.Height - total) / 2,
+            _ => screenRect.Bottom - total,
+        };
+        var tint = new Color(color.R, color.G, color.B, color.A);
+        // Glyph boxes sit a little below the line's top; this centres the visible letters in the line.
+        float nudge = (lineHeight - px) / 2;
+        foreach (Line line in lines)
+        {
+            float x = col switch
+            {
+                0 => screenRect.X,
+                1 => screenRect.X + (screenRect.Width - line.Width) / 2,
+                _ => screenRect.Right - line.Width,
+            };
+            foreach (Run run in line.Runs)
+            {
+                if (run.Text.Length > 0 && run.Text != " ")
+                    Raylib.DrawTextEx(FontFor(run.Bold, px), run.Text, new Vector2(MathF.Round(x), MathF.Round(y + nudge)), px, Spacing(px), tint);
+                x += run.Width;
+            }
+            y += lineHeight;
+        }
+    }
+
+    List<Line> LayOut(string value, bool bold, bool wrap, int px, float width)
+    {
+        var key = (value, bold, wrap, px, (int)width);
+        if (layouts.TryGetValue(key, out List<Line>? cached)) return cached;
+
+        var lines = new List<Line>();
+        float space = Measure(" ", false, px);
+        foreach (List<List<(string Text, bool Bold)>> paragraph in Paragraphs(value, bold))
+        {
+            var runs = new List<Run>();
+            float lineWidth = 0;
+            foreach (List<(string Text, bool Bold)> word in paragraph)
+            {
+                var pieces = word.Select(p => new Run(p.Text, p.Bold, Measure(p.Text, p.Bold, px))).ToList();
+                float w = pieces.Sum(p => p.Width);
+                if (wrap && runs.Count > 0 && lineWidth + space + w > width)
+                {
+                    lines.Add(new Line(runs, lineWidth));
+                    runs = new List<Run>();
+                    lineWidth = 0;
+                }
+                if (runs.Count > 0)
+                {
+                    runs.Add(new Run(" ", false, space));
+                    lineWidth += space;
+                }
+                runs.AddRange(pieces);
+                lineWidth += w;
+            }
+            lines.Add(new Line(runs, lineWidth));
+        }
+        return layouts[key] = lines;
+    }
+
+    /// <summary>Splits a text into paragraphs (at "\n"), words (at spaces) and bold runs (between the tags).</summary>
+    static List<List<List<(string, bool)>>> Paragraphs(string value, bool baseBold)
+    {
+        var paragraphs = new List<List<List<(string, bool)>>>();
+        var words = new List<List<(string, bool)>>();
+        var word = new List<(string, bool)>();
+        var run = new StringBuilder();
+        bool boldOn = false;
+
+        void EndRun()
+        {
+            if (run.Length > 0) word.Add((run.ToString(), baseBold || boldOn));
+            run.Clear();
+        }
+        void EndWord()
+        {
+            EndRun();
+            if (word.Count > 0) words.Add(word);
+            word = new List<(string, bool)>();
+        }
+
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (string.CompareOrdinal(value, i, "<b>", 0, 3) == 0) { EndRun(); boldOn = true; i += 2; continue; }
+            if (string.CompareOrdinal(value, i, "</b>", 0, 4) == 0) { EndRun(); boldOn = false; i += 3; continue; }
+            char c = value[i];
+            if (c == '\r') continue;
+            if (c == '\n')
+            {
+                EndWord();
+                paragraphs.Add(words);
+                words = new List<List<(string, bool)>>();
+            }
+            else if (c == ' ') EndWord();
+            else run.Append(c);
+        }
+        EndWord();
+        paragraphs.Add(words);
+        return paragraphs;
+    }
+
+    public void Dispose()
+    {
+        foreach (SizedFont f in fonts.Values) Raylib.UnloadFont(f.Font);
+        fonts.Clear();
+    }
+}

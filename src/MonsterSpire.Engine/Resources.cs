@@ -1,0 +1,62 @@
+namespace MonsterSpire.Engine;
+
+/// <summary>
+/// Pictures, sounds and object templates by resource path. The content project registers builders;
+/// each is run once, on first use. A missing picture gives a visible placeholder and one log line.
+/// </summary>
+public static class Resources
+{
+    static readonly Dictionary<string, Func<Picture>> pictureBuilders = new();
+    static readonly Dictionary<string, Picture> pictures = new();
+    static readonly Dictionary<string, Func<SceneObject>> templateBuilders = new();
+    static readonly Dictionary<string, SceneObject> templates = new();
+    static readonly HashSet<string> reportedMissing = new();
+
+    /// <summary>Builds pictures for paths no one registered one by one (e.g. every "monsters/" name).</summary>
+    public static Func<string, Picture?>? PictureFallback { get; set; }
+
+    public static void RegisterPicture(string path, Func<Picture> build)
+    {
+        pictureBuilders[path] = build;
+        pictures.Remove(path);
+    }
+
+    public static void RegisterTemplate(string path, Func<SceneObject> build)
+    {
+        templateBuilders[path] = build;
+        templates.Remove(path);
+    }
+
+    public static bool HasPicture(string path) => pictureBuilders.ContainsKey(path) || pictures.ContainsKey(path) || PictureFallback?.Invoke(path) != null;
+
+    public static Picture LoadPicture(string path)
+    {
+        if (pictures.TryGetValue(path, out Picture? p)) return p;
+        if (pictureBuilders.TryGetValue(path, out var build)) p = build();
+        else p = PictureFallback?.Invoke(path);
+        if (p == null)
+        {
+            if (reportedMissing.Add(path)) Log.Write($"Missing picture: {path}");
+            p = Placeholder(path);
+        }
+        return pictures[path] = p;
+    }
+
+    /// <summary>The template object registered under a path; instantiate it with <see cref="SceneObject.Instantiate"/>.</summary>
+    public static SceneObject LoadTemplate(string path)
+    {
+        if (templates.TryGetValue(path, out SceneObject? t)) return t;
+        if (!templateBuilders.TryGetValue(path, out var build))
+            throw new InvalidOperationException($"No template registered at \"{path}\"");
+        return templates[path] = build();
+    }
+
+    static Picture Placeholder(string path)
+    {
+        var p = new Picture("missing:" + path, 8, 8);
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+                p[x, y] = ((x / 2 + y / 2) & 1) == 0 ? new Color32(255, 0, 255) : Color32.Black;
+        return p;
+    }
+}

@@ -1,0 +1,129 @@
+namespace MonsterSpire.Engine;
+
+/// <summary>
+/// The running scene: one canvas of 1080 x 1920 units, its behaviours, delayed calls and animators.
+/// The desktop host steps it with real frame time; the headless host with a fixed one.
+/// </summary>
+public sealed class Scene
+{
+    public const float Width = 1080, Height = 1920;
+
+    static Scene? current;
+
+    sealed record Delayed(Behaviour Owner, Action Call, float Due, long Order);
+
+    readonly List<Delayed> delayed = new();
+    long delayOrder;
+    float fixedAccumulator;
+
+    public Scene(SceneObject canvas)
+    {
+        Canvas = canvas;
+        canvas.At(0, 0, Width, Height);
+    }
+
+    public static Scene Current => current ?? throw new InvalidOperationException("No scene is running");
+    public static bool HasCurrent => current != null;
+
+    public SceneObject Canvas { get; }
+    public long Frame { get; private set; }
+
+    /// <summary>Makes this the scene that the static services (time, delayed calls, find by type) talk to.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        GameTime.Time = 0;
+        GameTime.DeltaTime = 0;
+    }
+
+    public T? FindByType<T>() where T : class
+    {
+        foreach (SceneObject o in Canvas.SelfAndDescendants())
+            if (o.GetComponent<T>() is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> FindAllByType<T>() where T : class
+    {
+        foreach (SceneObject o in Canvas.SelfAndDescendants())
+            foreach (Component c in o.Components)
+                if (c is T t) yield return t;
+    }
+
+    /// <summary>
+    /// One frame: starts the behaviours that became active (in tree order), runs the fixed steps that
+    /// the frame time covers, the per-frame updates, the delayed calls that fell due and the animators.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        Frame++;
+        GameTime.DeltaTime = deltaTime;
+        GameTime.Time += deltaTime;
+
+        var behaviours = new List<Behaviour>();
+        var animators = new List<Animator>();
+        foreach (SceneObject o in Canvas.SelfAndDescendants())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (Component c in o.Components)
+            {
+                if (c is Behaviour b && b.Enabled) behaviours.Add(b);
+                else if (c is Animator a) animators.Add(a);
+            }
+        }
+
+        foreach (Behaviour b in behaviours)
+            if (!b.Started && b.IsActiveAndEnabled)
+            {
+                b.Started = true;
+                b.Start();
+            }
+
+        fixedAccumulator += deltaTime;
+        while (fixedAccumulator >= GameTime.FixedDeltaTime)
+        {
+            fixedAccumulator -= GameTime.FixedDeltaTime;
+            foreach (Behaviour b in behaviours)
+                if (b.Started && b.IsActiveAndEnabled) b.FixedUpdate();
+        }
+
+        foreach (Behaviour b in behaviours)
+            if (b.Started && b.IsActiveAndEnabled) b.Update();
+
+        RunDueCalls();
+
+        foreach (Animator a in animators)
+            if (a.IsAttached && a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
+    }
+
+    void RunDueCalls()
+    {
+        while (true)
+        {
+            Delayed? next = null;
+            foreach (Delayed d in delayed)
+                if (d.Due <= GameTime.Time + 1e-5f && (next == null || d.Due < next.Due || d.Due == next.Due && d.Order < next.Order))
+                    next = d;
+            if (next == null) return;
+            delayed.Remove(next);
+            if (!next.Owner.IsAttached || next.Owner.Owner.IsDestroyed) continue;
+            next.Call();
+        }
+    }
+
+    internal void Schedule(Behaviour owner, Action call, float seconds) =>
+        delayed.Add(new Delayed(owner, call, GameTime.Time + Math.Max(0, seconds), delayOrder++));
+
+    internal bool HasScheduled(Behaviour owner) => delayed.Exists(d => d.Owner == owner);
+
+    internal static void CancelAllFor(Behaviour owner) => current?.delayed.RemoveAll(d => d.Owner == owner);
+
+    /// <summary>Seconds until this behaviour's next delayed call, if it has one (tests read the music's schedule).</summary>
+    public float? NextCallIn(Behaviour owner)
+    {
+        float? best = null;
+        foreach (Delayed d in delayed)
+            if (d.Owner == owner && (best == null || d.Due < best)) best = d.Due;
+        return best - GameTime.Time;
+    }
+}

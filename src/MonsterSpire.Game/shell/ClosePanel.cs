@@ -1,0 +1,43 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+/// <summary>On a screen's close button: back to the village panel.</summary>
+public class ClosePanel : Behaviour
+{
+    protected override void Start()
+    {
+        Button button = Owner.Button!;
+        button.RemoveAllListeners();
+        button.AddListener(() =>
+        {
+            SceneObject screen = Owner.Parent!;
+            // The screen normally sits beside "MapPanel"; one nested deeper still finds it from the canvas.
+            SceneObject? village = screen.Parent?.Find("MapPanel") ?? Scene.Current.Canvas.Find("MapPanel");
+            village?.SetActive(true);
+            screen.SetActive(false);
+        });
+    }
+
+    public void CloseSubPanel()
+    {
+        Button button = Owner.Button!;
+        button.RemoveAllListeners();
+        button.AddListener(() => Owner.Parent!.SetActive(false));
+    }
+}
+
+/// <summary>On a notice or overlay's close button: closes only the panel it sits on.</summary>
+public class CloseSubPanel : Behaviour
+{
+    public SceneObject? PanelToClose;
+
+    protected override void Start()
+    {
+        Button button = Owner.Button!;
+        button.RemoveAllListeners();
+        button.AddListener(() => Owner.Parent!.SetActive(false));
+    }
+
+    public void closeScreen() => PanelToClose?.SetActive(false);
+}

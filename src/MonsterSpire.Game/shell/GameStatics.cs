@@ -1,0 +1,9 @@
+namespace MonsterSpire;
+
+/// <summary>The game's static state in one place, so a new run (or a test) can start clean.</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+    }
+}

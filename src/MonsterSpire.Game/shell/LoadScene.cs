@@ -1,0 +1,56 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+/// <summary>
+/// Shows the first screen once the hub has started: the tower resumed at the saved floor, or the village.
+/// Then starts the music and switches itself off.
+/// </summary>
+public class LoadScene : Behaviour
+{
+    public VideoPlayer videoPlayer = null!;
+    MainController mc = null!;
+    Music music = null!;
+
+    protected override void Start()
+    {
+        mc = FindByType<MainController>()!;
+        music = FindByType<Music>()!;
+        LoadNewScene();
+    }
+
+    public void LoadNewScene()
+    {
+        if (MapDatabase.mapdatabse.p1.InTower)
+        {
+            mc.Canvas.Get("MapPanel").SetActive(false);
+            mc.Canvas.Get("Map").SetActive(true);
+            mc.tta.ResumeTower();
+        }
+        else
+        {
+            mc.Canvas.Get("MapPanel").SetActive(true);
+        }
+        music.playRandomSong();
+        Owner.SetActive(false);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (videoPlayer.IsPrepared) mc.Canvas.Get("StartBackground").SetActive(false);
+    }
+}
+
+/// <summary>
+/// Hides the start background once the intro video is prepared. The loader switches itself off during
+/// its start, before the video can be ready, so its own check never sees that moment.
+/// </summary>
+public class IntroCurtain : Behaviour
+{
+    public VideoPlayer videoPlayer = null!;
+
+    protected override void Update()
+    {
+        if (videoPlayer.IsPrepared) Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,169 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+/// <summary>
+/// The hub of the scene: loads or creates the game, finds every screen controller, lets each set
+/// itself up, fills the village side bar, wires the village menu and locks unbought building screens.
+/// Screens reach each other only through its fields.
+/// </summary>
+public class MainController : Behaviour
+{
+    public enum gameState { none = 0, quickplay = 1, arena = 2, changeHero = 3 }
+
+    public SceneObject Canvas = null!;
+    public BattleActionExpansion bae = null!;
+    public MapPanelAction mpa = null!;
+    public ChangeMonsterAction cma = null!;
+    public gameState state = gameState.none;
+    public Settings sa = null!;
+    public TutorialAction ta = null!;
+    public TheTowerAction tta = null!;
+    public UseSpellAction usa = null!;
+    public BagAction baga = null!;
+    public UseItemOnMapAction uioma = null!;
+    public UseConsumablesAction uca = null!;
+    public UseDisposableAction uda = null!;
+    public UseItemOnOtherItemAction uiooia = null!;
+    public DisplayMonsterStatsAction dmsa = null!;
+    public ShopAction shopAction = null!;
+    public SafeAction safeAction = null!;
+    public CarpentryAction carpentryAction = null!;
+    public AbilityCreateAction abilityCreateAction = null!;
+    public StrengthAction strengthAction = null!;
+    public FusionAction fusionAction = null!;
+    public AbilitySelectAction abilitySelectAction = null!;
+    public TerminalAction terminalAction = null!;
+    public ArtifactAction aa = null!;
+    bool setup;
+
+    /// <summary>Whether the first start-up has finished (the village menu is wired only before that).</summary>
+    public bool IsSetUp => setup;
+
+    protected override void Start()
+    {
+        SaveLoad.Load();
+
+        mpa = Find<MapPanelAction>();
+        cma = Find<ChangeMonsterAction>();
+        aa = Find<ArtifactAction>();
+        sa = Find<Settings>();
+        ta = Find<TutorialAction>();
+        tta = Find<TheTowerAction>();
+        bae = Find<BattleActionExpansion>();
+        usa = Find<UseSpellAction>();
+        baga = Find<BagAction>();
+        uioma = Find<UseItemOnMapAction>();
+        uca = Find<UseConsumablesAction>();
+        uda = Find<UseDisposableAction>();
+        uiooia = Find<UseItemOnOtherItemAction>();
+        dmsa = Find<DisplayMonsterStatsAction>();
+        shopAction = Find<ShopAction>();
+        safeAction = Find<SafeAction>();
+        carpentryAction = Find<CarpentryAction>();
+        abilityCreateAction = Find<AbilityCreateAction>();
+        strengthAction = Find<StrengthAction>();
+        fusionAction = Find<FusionAction>();
+        abilitySelectAction = Find<AbilitySelectAction>();
+        terminalAction = Find<TerminalAction>();
+
+        CreateData();
+        LoadActions();
+        LoadSidePanel();
+        LoadMenuButtons();
+        LockBuildingScreens();
+        setup = true;
+    }
+
+    // A scene without one of its controllers is a broken build; say which one instead of failing later.
+    static T Find<T>() where T : class =>
+        FindByType<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}");
+
+    public void CreateData()
+    {
+        if (MapDatabase.mapdatabse.Saved)
+        {
+            MapDatabase.mapdatabse.LoadPlayersActiveMonster();
+            MapDatabase.mapdatabse.AddItemsToShop();
+        }
+        else
+        {
+            CreateNewData();
+        }
+    }
+
+    public void CreateNewData()
+    {
+        MapDatabase db = MapDatabase.mapdatabse;
+        db.CreateTutorial();
+        db.CreatePlayers();
+        db.CreateMonsters();
+        db.CreateGrid();
+        db.CreatePlayersData();
+        db.Saved = true;
+        AddMonstersToPlayer();
+        db.ChangeMana();
+        SaveLoad.Save();
+    }
+
+    public void AddMonstersToPlayer()
+    {
+        Player p1 = MapDatabase.mapdatabse.p1;
+        p1.bag.items.Add(new Reward(p1.monsters[0]));
+    }
+
+    public void LoadActions()
+    {
+        mpa.GetController();
+        cma.GetController();
+        aa.GetController();
+        sa.GetController();
+        ta.GetController();
+        tta.GetController();
+        bae.GetController();
+        usa.GetController();
+        baga.GetController();
+        uda.GetController();
+        uiooia.GetController();
+        dmsa.GetController();
+        shopAction.GetController();
+        safeAction.GetController();
+        carpentryAction.GetController();
+        abilityCreateAction.GetController();
+        strengthAction.GetController();
+        fusionAction.GetController();
+        abilitySelectAction.GetController();
+        terminalAction.GetController();
+    }
+
+    public void LoadSidePanel() => mpa.LoadSidePanel_HeroPanel();
+
+    public void LoadMenuButtons()
+    {
+    }
+
+    public void LockBuildingScreens()
+    {
+        string[] overlays =
+        {
+            "ShopMonsterPanel/NotBought", "FuseMonsters/NotBought", "SelectAbility/NotBought",
+            "FuseAbility/NotBought", "StrengthAbility/NotBought",
+        };
+        foreach (string path in overlays) Canvas.Get(path).SetActive(true);
+
+        (string building, string overlay)[] unlocks =
+        {
+            ("Market Lvl 1", "ShopMonsterPanel/NotBought"),
+            ("Market Lvl 2", "ShopMonsterPanel/NotBought"),
+            ("Fusion Lvl 1", "StrengthAbility/NotBought"),
+            ("Fusion Lvl 2", "SelectAbility/NotBought"),
+            ("Fusion Lvl 3", "FuseAbility/NotBought"),
+            ("Fusion Lvl 4", "FuseMonsters/NotBought"),
+        };
+        foreach (var (building, overlay) in unlocks)
+        {
+            Building? b = MapDatabase.mapdatabse.buildings.Find(x => x.name == building);
+            if (b != null && b.bought) Canvas.Get(overlay).SetActive(false);
+        }
+    }
+}

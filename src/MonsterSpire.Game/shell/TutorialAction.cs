@@ -1,0 +1,13 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+/// <summary>Controller of the tutorial steps. Its screen is not playable yet.</summary>
+public class TutorialAction : Behaviour
+{
+    public MainController mc = null!;
+
+    public void GetController() => mc = FindByType<MainController>()!;
+
+    public void DisplayTutorial(int state) { }
+}

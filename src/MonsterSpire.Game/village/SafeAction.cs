@@ -1,0 +1,13 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+/// <summary>Controller of the house: vault, den and hatching. Its screen is not playable yet.</summary>
+public class SafeAction : Behaviour
+{
+    public MainController mc = null!;
+
+    public void GetController() => mc = FindByType<MainController>()!;
+
+    public void StartSafe() { }
+}

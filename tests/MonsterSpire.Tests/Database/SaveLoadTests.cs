@@ -1,0 +1,449 @@
+using System.Text.Json;
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Tests.Database;
+
+[Collection("GameState")]
+public sealed class SaveLoadTests : IDisposable
+{
+    readonly string dir;
+    readonly string savePath;
+    readonly string backupPath;
+
+    public SaveLoadTests()
+    {
+        dir = Path.Combine(Path.GetTempPath(), "ms-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        DataFolder.Use(dir);
+        savePath = Path.Combine(dir, "data1.json");
+        backupPath = savePath + ".bak";
+        MapDatabase.mapdatabse = new MapDatabase();
+        Monster.counter = 0;
+        Reward.counter = 0;
+        Log.Clear();
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>A small built game that passes every check the loader makes.</summary>
+    static MapDatabase SoundGame(int gold = 123)
+    {
+        var root = new MapDatabase { Saved = true, difficulty = MapDatabase.Difficulty.hard };
+        root.CreateDropTables();
+        var template = new Monster
+        {
+            name = "Halberd", attack_max = 4.1f, Attack = 4.1f, Health = 20, health_current = 20, speed_max = 0.1f,
+            Speed = 0.1f, mana_max = 10, Mana = 10, level = 1, level_max = 1, rank = 1, baseHealh = 1.0000001f,
+        };
+        template.abilities.Add(new Ability { name = "AxeSlash", damage = 1, cooldown = 1.5f, cooldownMax = 1.5f, mana = 1 });
+        template.abilitySlots.Add(new abilitySlot { unlocked = true });
+        root.monsters.Add(template);
+
+        var tower = new Tower { maxMonsters = 20, minMonsters = 10 };
+        for (int n = 1; n <= 78; n++)
+        {
+            var floor = new TowerFloor { floorNumber = n };
+            floor.monster.Add(new Monster(template));
+            tower.towerFloors.Add(floor);
+        }
+        root.towers.Add(tower);
+
+        var egg = new Reward { reward = Reward.rewardType.Egg, rewardGroup = Reward.RewardGroup.egg, price = 100 };
+        egg.tier = root.tierList[1];
+        root.items.Add(egg);
+        root.items.Add(new Reward { reward = Reward.rewardType.Teleport1, rewardGroup = Reward.RewardGroup.Consumable, SpawnLevel = -1 });
+        root.Shop.items.Add(new Reward(root.items[1]));
+
+        var story = new terminal { floorSpawn = 3 };
+        story.messages.Add(new message { output = "It is dark.\nKeep going + up" });
+        root.terminals.Add(story);
+
+        root.p1 = new Player { isHuman = true, gold = gold, currentFloorNumber = 4, InTower = true };
+        root.p2 = new Player();
+        var owned = new Monster(template);
+        root.p1.monsters.Add(owned);
+        root.p1.bag.items.Add(new Reward(owned) { equipped = true });
+        root.p1.activeMonster = owned;
+        root.p1.bag.items.Add(new Reward(egg) { targetMonsters = new Monster(template) });
+        root.p1.availableAbilities.Add(new Ability(template.abilities[0]));
+        return root;
+    }
+
+    static void Install(MapDatabase root) => MapDatabase.mapdatabse = root;
+
+    static int GoldIn(string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.GetProperty("p1").GetProperty("gold").GetInt32();
+    }
+
+    [Fact]
+    public void FirstStartWithoutAFileLeavesTheFreshRootAndLogsNothing()
+    {
+        var fresh = MapDatabase.mapdatabse;
+        SaveLoad.Load();
+        Assert.Same(fresh, MapDatabase.mapdatabse);
+        Assert.False(MapDatabase.mapdatabse.Saved);
+        Assert.Empty(Log.Lines);
+        Assert.Empty(Directory.GetFiles(dir));
+    }
+
+    [Fact]
+    public void SaveAndLoadCarryTheStateAndTheIdCounters()
+    {
+        var game = SoundGame();
+        Install(game);
+        Monster.counter = 90;
+        Reward.counter = 40;
+
+        SaveLoad.Save();
+
+        Assert.Equal(["Saved Windows:" + dir + " / data1.json"], Log.Lines);
+        Assert.Equal((90, 40), (game.monsterID, game.rewardID));
+        Assert.Same(game, SaveLoad.savedMapDatabase);
+
+        Monster.counter = 0;
+        Reward.counter = 0;
+        Install(new MapDatabase());
+        Log.Clear();
+
+        SaveLoad.Load();
+
+        var loaded = MapDatabase.mapdatabse;
+        Assert.Equal(["Loaded Windows:" + dir + "/data1.json"], Log.Lines);
+        Assert.NotSame(game, loaded);
+        Assert.True(loaded.Saved);
+        Assert.Equal(MapDatabase.Difficulty.hard, loaded.difficulty);
+        Assert.Equal(123, loaded.p1.gold);
+        Assert.Equal("It is dark.\nKeep going + up", loaded.terminals[0].messages[0].output);
+        Assert.Equal(78, loaded.towers[0].towerFloors.Count);
+        Assert.Equal((9, 6), (loaded.grids.GetLength(0), loaded.grids.GetLength(1)));
+        Assert.Equal((90, 40), (Monster.counter, Reward.counter));
+        Assert.Equal(90, new Monster(loaded.monsters[0]).id);
+        Assert.Equal(40, new Reward(loaded.items[0]).id);
+
+        // The equipped monster is written twice and read back as two equal, separate monsters.
+        Assert.NotSame(loaded.p1.monsters[0], loaded.p1.activeMonster);
+        Assert.Equal(Json.Serialize(loaded.p1.monsters[0]), Json.Serialize(loaded.p1.activeMonster));
+        Assert.Null(loaded.p1.strength);
+        Assert.Equal(0.1f, loaded.monsters[0].speed_max);
+        Assert.Equal(1.0000001f, loaded.monsters[0].baseHealh);
+    }
+
+    [Fact]
+    public void LoadingAndSavingAgainGivesTheSameBytes()
+    {
+        Install(SoundGame());
+        SaveLoad.Save();
+        byte[] first = File.ReadAllBytes(savePath);
+
+        SaveLoad.Load();
+        SaveLoad.Save();
+
+        Assert.Equal(first, File.ReadAllBytes(savePath));
+        string text = File.ReadAllText(savePath);
+        Assert.DoesNotContain("\n", text);
+        Assert.DoesNotContain("\"grids\"", text);
+        Assert.DoesNotContain("Tier1", text);
+        Assert.DoesNotContain("\"blank\":", text);
+        using var doc = JsonDocument.Parse(text);
+        Assert.Equal(60, doc.RootElement.GetProperty("Shop").GetProperty("items")[0].GetProperty("reward").GetInt32());
+    }
+
+    [Fact]
+    public void AFullNewGameSurvivesLoadAndSaveByteForByte()
+    {
+        var root = MapDatabase.mapdatabse;
+        root.CreateTutorial();
+        root.CreatePlayers();
+        root.CreateMonsters();
+        root.CreateGrid();
+        root.CreatePlayersData();
+        root.Saved = true;
+        root.ChangeMana();
+        SaveLoad.Save();
+        byte[] first = File.ReadAllBytes(savePath);
+
+        SaveLoad.Load();
+        Assert.NotSame(root, MapDatabase.mapdatabse);
+        SaveLoad.Save();
+
+        Assert.Equal(first, File.ReadAllBytes(savePath));
+        Assert.Equal(root.monsters.Count, MapDatabase.mapdatabse.monsters.Count);
+    }
+
+    [Fact]
+    public void EachSaveKeepsThePreviousFileAsTheBackup()
+    {
+        Install(SoundGame(gold: 1));
+        SaveLoad.Save();
+        Assert.False(File.Exists(backupPath));
+
+        MapDatabase.mapdatabse.p1.gold = 2;
+        SaveLoad.Save();
+
+        Assert.Equal(1, GoldIn(backupPath));
+        Assert.Equal(2, GoldIn(savePath));
+        Assert.False(File.Exists(savePath + ".tmp"));
+    }
+
+    static string BrokenFile(string kind)
+    {
+        string good = Json.Serialize(SoundGame());
+        MapDatabase game;
+        switch (kind)
+        {
+            case "empty": return "";
+            case "blank": return "  \n";
+            case "truncated": return good[..(good.Length / 2)];
+            case "null": return "null";
+            case "not json": return "MonsterSpire save";
+            case "array": return "[1,2]";
+            case "no players":
+                game = SoundGame();
+                game.p1 = null!;
+                return Json.Serialize(game);
+            case "no opponent":
+                game = SoundGame();
+                game.p2 = null!;
+                return Json.Serialize(game);
+            case "never built":
+                game = SoundGame();
+                game.Saved = false;
+                return Json.Serialize(game);
+            case "short tower":
+                game = SoundGame();
+                game.towers[0].towerFloors.RemoveAt(77);
+                return Json.Serialize(game);
+            case "no tower":
+                game = SoundGame();
+                game.towers.Clear();
+                return Json.Serialize(game);
+            case "no monsters":
+                game = SoundGame();
+                game.monsters.Clear();
+                return Json.Serialize(game);
+            case "no egg":
+                game = SoundGame();
+                game.items.RemoveAt(0);
+                return Json.Serialize(game);
+            case "floor 0 in tower":
+                game = SoundGame();
+                game.p1.currentFloorNumber = 0;
+                return Json.Serialize(game);
+            case "floor 79 in tower":
+                game = SoundGame();
+                game.p1.currentFloorNumber = 79;
+                return Json.Serialize(game);
+            default: throw new ArgumentException(kind);
+        }
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("blank")]
+    [InlineData("truncated")]
+    [InlineData("null")]
+    [InlineData("not json")]
+    [InlineData("array")]
+    [InlineData("no players")]
+    [InlineData("no opponent")]
+    [InlineData("never built")]
+    [InlineData("short tower")]
+    [InlineData("no tower")]
+    [InlineData("no monsters")]
+    [InlineData("no egg")]
+    [InlineData("floor 0 in tower")]
+    [InlineData("floor 79 in tower")]
+    public void AnUnusableFileIsMovedAsideAndANewGameStarts(string kind)
+    {
+        string broken = BrokenFile(kind);
+        File.WriteAllText(savePath, broken);
+        File.WriteAllText(savePath + ".bad", "an older broken file");
+        var fresh = new MapDatabase();
+        Install(fresh);
+        Monster.counter = 5;
+        Reward.counter = 6;
+        Log.Clear();
+
+        SaveLoad.Load();
+
+        Assert.Same(fresh, MapDatabase.mapdatabse);
+        Assert.Equal((5, 6), (Monster.counter, Reward.counter));
+        Assert.False(File.Exists(savePath));
+        Assert.Equal(broken, File.ReadAllText(savePath + ".bad"));
+        Assert.Equal("Loaded Windows:" + dir + "/data1.json", Log.Lines[0]);
+        Assert.Contains(Log.Lines, l => l.Contains("moved aside as " + savePath + ".bad"));
+    }
+
+    [Fact]
+    public void ALeftFloorNumberDoesNotMatterOutsideTheTower()
+    {
+        var game = SoundGame();
+        game.p1.InTower = false;
+        game.p1.currentFloorNumber = 0;
+        File.WriteAllText(savePath, Json.Serialize(game));
+
+        SaveLoad.Load();
+
+        Assert.True(MapDatabase.mapdatabse.Saved);
+        Assert.False(File.Exists(savePath + ".bad"));
+    }
+
+    [Fact]
+    public void ABrokenFileWithASoundBackupLoadsTheBackup()
+    {
+        Install(SoundGame(gold: 1));
+        Monster.counter = 300;
+        SaveLoad.Save();
+        MapDatabase.mapdatabse.p1.gold = 2;
+        Monster.counter = 301;
+        SaveLoad.Save();
+        string good = File.ReadAllText(savePath);
+        File.WriteAllText(savePath, good[..100]);
+        Install(new MapDatabase());
+        Monster.counter = 0;
+        Log.Clear();
+
+        SaveLoad.Load();
+
+        Assert.Equal(1, MapDatabase.mapdatabse.p1.gold);
+        Assert.Equal(300, Monster.counter);
+        Assert.Equal(good[..100], File.ReadAllText(savePath + ".bad"));
+        Assert.Contains("Loaded Windows:" + dir + "/data1.json.bak", Log.Lines);
+
+        // The next save writes the game again and leaves the sound backup in place.
+        MapDatabase.mapdatabse.p1.gold = 3;
+        SaveLoad.Save();
+        Assert.Equal(3, GoldIn(savePath));
+        Assert.Equal(1, GoldIn(backupPath));
+    }
+
+    [Fact]
+    public void ABackupAloneIsLoadedWhenTheFileIsMissing()
+    {
+        File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 7)));
+        SaveLoad.Load();
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+    }
+
+    [Fact]
+    public void WhenFileAndBackupAreBothBrokenANewGameStarts()
+    {
+        File.WriteAllText(savePath, "{\"Saved\":tr");
+        File.WriteAllText(backupPath, "null");
+        var fresh = MapDatabase.mapdatabse;
+
+        SaveLoad.Load();
+
+        Assert.Same(fresh, MapDatabase.mapdatabse);
+        Assert.False(File.Exists(savePath));
+        Assert.False(File.Exists(backupPath));
+        Assert.True(File.Exists(savePath + ".bad"));
+        Assert.Equal("null", File.ReadAllText(backupPath + ".bad"));
+    }
+
+    [Fact]
+    public void ABrokenFileNeverReplacesASoundBackup()
+    {
+        File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 1)));
+        File.WriteAllText(savePath, "");
+        Install(SoundGame(gold: 2));
+
+        SaveLoad.Save();
+
+        Assert.Equal(1, GoldIn(backupPath));
+        Assert.Equal(2, GoldIn(savePath));
+    }
+
+    [Fact]
+    public void AFailedWriteKeepsTheFileAndTheStateInMemory()
+    {
+        var game = SoundGame(gold: 1);
+        Install(game);
+        Monster.counter = 10;
+        SaveLoad.Save();
+        byte[] before = File.ReadAllBytes(savePath);
+
+        // A folder in the way of the temporary file makes the write fail, as a full or locked disk would.
+        Directory.CreateDirectory(savePath + ".tmp");
+        game.p1.gold = 2;
+        Monster.counter = 11;
+        Log.Clear();
+
+        SaveLoad.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(savePath));
+        Assert.Equal(10, game.monsterID);
+        Assert.Equal(11, Monster.counter);
+        Assert.Same(game, MapDatabase.mapdatabse);
+        Assert.StartsWith("Save failed", Log.Lines[^1]);
+
+        Directory.Delete(savePath + ".tmp");
+        SaveLoad.Save();
+        Assert.Equal(2, GoldIn(savePath));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeIsLoggedNotThrown()
+    {
+        string blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        DataFolder.Use(Path.Combine(blocker, "save"));
+        Install(SoundGame());
+
+        SaveLoad.Save();
+        Assert.StartsWith("Save failed", Log.Lines[^1]);
+
+        var root = MapDatabase.mapdatabse;
+        SaveLoad.Load();
+        Assert.False(SaveLoad.Reset());
+        Assert.Same(root, MapDatabase.mapdatabse);
+    }
+
+    [Fact]
+    public void ResetEmptiesTheFileDropsTheBackupAndKeepsTheCounters()
+    {
+        Install(SoundGame());
+        SaveLoad.Save();
+        SaveLoad.Save();
+        Assert.True(File.Exists(backupPath));
+        Monster.counter = 9;
+        Reward.counter = 8;
+        var old = MapDatabase.mapdatabse;
+        Log.Clear();
+
+        Assert.True(SaveLoad.Reset());
+
+        Assert.Equal(["reset Windows:" + dir + "/data1.json"], Log.Lines);
+        Assert.Equal(0, new FileInfo(savePath).Length);
+        Assert.False(File.Exists(backupPath));
+        Assert.NotSame(old, MapDatabase.mapdatabse);
+        Assert.False(MapDatabase.mapdatabse.Saved);
+        Assert.Null(MapDatabase.mapdatabse.p1);
+        Assert.Equal((9, 8), (Monster.counter, Reward.counter));
+
+        // A run that ends before the new game is saved starts a new game, not the old one.
+        var fresh = new MapDatabase();
+        Install(fresh);
+        SaveLoad.Load();
+        Assert.Same(fresh, MapDatabase.mapdatabse);
+    }
+
+    [Fact]
+    public void ResetWithoutASaveChangesNothing()
+    {
+        var root = MapDatabase.mapdatabse;
+        Monster.counter = 3;
+
+        Assert.False(SaveLoad.Reset());
+
+        Assert.Same(root, MapDatabase.mapdatabse);
+        Assert.Equal(3, Monster.counter);
+        Assert.Empty(Log.Lines);
+        Assert.Empty(Directory.GetFileSystemEntries(dir));
+    }
+}
