@@ -31,11 +31,10 @@ public static class ButtonFeedback
 {
     public static readonly Color32 DisabledText = Color32.Hex("#8A90A0");
 
-    public static Color32 Tint(Color32 color, Button button)
-    {
-        if (!button.Interactable) return color.WithAlpha((byte)(color.A / 2));
-        if (button.Pressed) return color.Shade(-0.2f);
-        if (button.Hovered) return color.Shade(0.12f);
-        return color;
-    }
+    public static Color32 Hover(Color32 c) => c.Shade(0.12f);
+    public static Color32 Press(Color32 c) => c.Shade(-0.2f);
+    public static Color32 Disable(Color32 c) => c.WithAlpha((byte)(c.A / 2));
+
+    public static Color32 Tint(Color32 color, Button button) =>
+        !button.Interactable ? Disable(color) : button.Pressed ? Press(color) : button.Hovered ? Hover(color) : color;
 }

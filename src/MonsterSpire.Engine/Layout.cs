@@ -21,20 +21,20 @@ public static class Layout
             foreach (SceneObject child in parent.Children)
                 child.Bounds = Scale(Anchor(pr, child), child);
 
+        foreach (SceneObject child in parent.Children) PlaceChildren(child);
+
+        // A scroll view's content has its fitted size only now; shift it, with everything on it, by the scroll position.
         ScrollView? scroll = parent.GetComponent<ScrollView>();
         if (scroll != null && parent.Find(scroll.ContentPath) is SceneObject content)
         {
-            // The content object keeps its own size; the scroll view shifts it by the spare length.
             RectF c = content.Bounds;
             float spareX = Math.Max(0, c.Width - pr.Width), spareY = Math.Max(0, c.Height - pr.Height);
-            content.Bounds = c with
-            {
-                X = scroll.Horizontal ? pr.X - spareX * scroll.HorizontalPosition : c.X,
-                Y = scroll.Vertical ? pr.Y - spareY * scroll.VerticalPosition : c.Y,
-            };
+            float dx = scroll.Horizontal ? pr.X - spareX * scroll.HorizontalPosition - c.X : 0;
+            float dy = scroll.Vertical ? pr.Y - spareY * scroll.VerticalPosition - c.Y : 0;
+            if (dx != 0 || dy != 0)
+                foreach (SceneObject o in content.SelfAndDescendants())
+                    o.Bounds = o.Bounds with { X = o.Bounds.X + dx, Y = o.Bounds.Y + dy };
         }
-
-        foreach (SceneObject child in parent.Children) PlaceChildren(child);
     }
 
     static RectF Anchor(RectF p, SceneObject o)

@@ -1,13 +1,36 @@
+using MonsterSpire.Engine;
+
 namespace MonsterSpire.Content;
 
-/// <summary>Registers every picture the game loads by path.</summary>
+/// <summary>Registers every picture the game loads by path. Every picture is drawn in code, the same in every run.</summary>
 public static partial class GamePictures
 {
     static bool registered;
+
+    public const string MonsterPrefix = "monsters/", AbilityPrefix = "monsters/Abilities/";
 
     public static void RegisterAll()
     {
         if (registered) return;
         registered = true;
+        RegisterItems();
+        RegisterUi();
+        Resources.PictureFallback = Fallback;
+    }
+
+    /// <summary>Families of paths with open-ended names: every monster name and every ability file name.</summary>
+    static Picture? Fallback(string path)
+    {
+        if (path.StartsWith(AbilityPrefix, StringComparison.Ordinal))
+        {
+            string file = path[AbilityPrefix.Length..];
+            return file.Length == 0 || file.Contains('/') ? null : DrawAbility(file);
+        }
+        if (path.StartsWith(MonsterPrefix, StringComparison.Ordinal))
+        {
+            string name = path[MonsterPrefix.Length..];
+            return name.Length == 0 || name.Contains('/') ? null : DrawMonster(name);
+        }
+        return null;
     }
 }

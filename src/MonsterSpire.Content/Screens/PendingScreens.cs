@@ -17,23 +17,30 @@ public static class PendingScreens
         Screen<AbilitySelectAction>(canvas, "SelectAbility", "Select Ability", notBought: true);
         Screen<FusionAction>(canvas, "FuseMonsters", "Fusion", notBought: true);
         Screen<StrengthAction>(canvas, "StrengthAbility", "Strengthen", notBought: true);
-        Screen<TerminalAction>(canvas, "TerminalPanel", "Terminal");
-        Screen<DisplayMonsterStatsAction>(canvas, "MonsterStatsPanel", "Monster Stats");
+        // The terminal and the stats sheet lie over the tower, so closing them only hides them.
+        Screen<TerminalAction>(canvas, "TerminalPanel", "Terminal", backToVillage: false);
+        Screen<DisplayMonsterStatsAction>(canvas, "MonsterStats", "Monster Stats", backToVillage: false);
     }
 
-    static void Screen<T>(SceneObject canvas, string name, string title, bool notBought = false) where T : Component, new()
+    static void Screen<T>(SceneObject canvas, string name, string title, bool notBought = false, bool backToVillage = true)
+        where T : Component, new()
     {
         SceneObject panel = Ui.Screen(canvas, name);
         Ui.TitleBar(panel, title);
         panel.AddComponent<T>();
-        Ui.Label(panel, "Soon", "This building is not open yet.", Theme.HeadingSize, TextAlign.Center, Theme.Secondary)
-            .Centered(900, 200);
+        SceneObject soon = Ui.Card(panel, "Soon", 900, 360);
+        Ui.Label(soon, "Text", "This screen is still being built.\nCome back soon.", Theme.HeadingSize, TextAlign.Center, Theme.Secondary)
+            .Stretch(Theme.Padding, Theme.Padding, Theme.Padding, Theme.Padding);
         if (notBought)
         {
             SceneObject overlay = Ui.Panel(panel, "NotBought", Theme.Backdrop, 0).Stretch(0, Theme.TitleBarHeight, 0, 0);
-            Ui.Label(overlay, "Text", "Buy this building in the carpentry to open it.", Theme.HeadingSize, TextAlign.Center)
-                .Centered(900, 200);
+            SceneObject card = Ui.Card(overlay, "Card", 900, 560);
+            Ui.Picture(card, "Lock", "resources/locked").Anchored(0.5f, 0, 160, 160, 0, 130);
+            Ui.Label(card, "Text", "Not built yet.\nBuy this building in the carpentry to open it.", Theme.HeadingSize, TextAlign.Center)
+                .Stretch(Theme.Padding, 240, Theme.Padding, Theme.Padding);
         }
-        Ui.Button(panel, "CloseButton", "X").At(Scene.Width - 140, 20, 120, 100).AddComponent<ClosePanel>();
+        SceneObject close = Ui.Button(panel, "CloseButton", "X").At(Scene.Width - 32 - 120, 10, 120, Theme.ButtonHeight);
+        if (backToVillage) close.AddComponent<ClosePanel>();
+        else close.AddComponent<CloseSubPanel>();
     }
 }

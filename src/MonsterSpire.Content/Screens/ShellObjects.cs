@@ -14,6 +14,10 @@ public static class ShellObjects
         for (int i = 0; i < music.songList.Length; i++)
             music.songList[i] = songs.Count == 0 ? null : songs[i % songs.Count];
 
+        // The settings panel's sound controls talk to the music directly.
+        canvas.Get(SettingsScreen.SoundOn).Button!.AddListener(() => music.TurnOnOff(false));
+        canvas.Get(SettingsScreen.SoundOff).Button!.AddListener(() => music.TurnOnOff(true));
+
         SceneObject start = canvas.Get(StartScreen.Background);
         start.AddComponent<IntroCurtain>().videoPlayer = start.Get("IntroVideo").GetComponent<VideoPlayer>()!;
 

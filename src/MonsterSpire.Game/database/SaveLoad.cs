@@ -20,6 +20,13 @@ public static class SaveLoad
     // The save file this run loaded or wrote as a sound game, so a save may back it up without reading it again.
     static string? soundSavePath;
 
+    /// <summary>Forgets what this run loaded or wrote, as a new process would.</summary>
+    internal static void ForgetSession()
+    {
+        savedMapDatabase = null;
+        soundSavePath = null;
+    }
+
     public static void Save()
     {
         MapDatabase root = MapDatabase.mapdatabse;

@@ -1,9 +1,20 @@
 namespace MonsterSpire;
 
-/// <summary>The game's static state in one place, so a new run (or a test) can start clean.</summary>
+/// <summary>
+/// The game's static state in one place, so a new run (or a test) starts as a fresh process would:
+/// every id counter at its first value, then a new state root, which draws its built-in abilities,
+/// artifacts and drop tiers from those counters.
+/// </summary>
 public static class GameStatics
 {
     public static void Reset()
     {
+        Monster.counter = 0;
+        Reward.counter = 0;
+        Ability.ResetIdCounter();
+        Artifact.ResetIdCounter();
+        message.ResetIdCounter();
+        SaveLoad.ForgetSession();
+        MapDatabase.mapdatabse = new MapDatabase();
     }
 }

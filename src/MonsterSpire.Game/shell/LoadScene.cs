@@ -21,7 +21,15 @@ public class LoadScene : Behaviour
 
     public void LoadNewScene()
     {
-        if (MapDatabase.mapdatabse.p1.InTower)
+        Player p1 = MapDatabase.mapdatabse.p1;
+        if (p1.InTower && !CanResumeTower(p1))
+        {
+            // A climb that cannot go on (nobody to fight, or a floor the tower does not have) ends in the village.
+            Log.Write("Cannot resume the tower at floor " + p1.currentFloorNumber + "; starting in the village");
+            p1.InTower = false;
+            MapDatabase.mapdatabse.ResetAfterBattle();
+        }
+        if (p1.InTower)
         {
             mc.Canvas.Get("MapPanel").SetActive(false);
             mc.Canvas.Get("Map").SetActive(true);
@@ -34,6 +42,9 @@ public class LoadScene : Behaviour
         music.playRandomSong();
         Owner.SetActive(false);
     }
+
+    public static bool CanResumeTower(Player p1) =>
+        p1.activeMonster != null && p1.currentFloorNumber >= 1 && p1.currentFloorNumber <= MapDatabase.TowerFloorCount;
 
     protected override void FixedUpdate()
     {

@@ -84,6 +84,7 @@ public class MainController : Behaviour
         if (MapDatabase.mapdatabse.Saved)
         {
             MapDatabase.mapdatabse.LoadPlayersActiveMonster();
+            ForgetOrphanedEquip();
             MapDatabase.mapdatabse.AddItemsToShop();
         }
         else
@@ -136,10 +137,120 @@ public class MainController : Behaviour
         terminalAction.GetController();
     }
 
+    // An equipped item that stands for no owned monster would pass the tower check with nobody to fight;
+    // the game starts with no monster equipped instead.
+    void ForgetOrphanedEquip()
+    {
+        Player p1 = MapDatabase.mapdatabse.p1;
+        if (p1.activeMonster != null) return;
+        foreach (Reward item in p1.bag.items)
+            if (item.equipped && item.rewardGroup == Reward.RewardGroup.Monster)
+            {
+                Log.Write("Equipped item " + item.id + " stands for no owned monster; unequipping it");
+                item.equipped = false;
+            }
+    }
+
     public void LoadSidePanel() => mpa.LoadSidePanel_HeroPanel();
 
     public void LoadMenuButtons()
     {
+        Wire("MapPanel/SettingsButton", () => Canvas.Get("SettingsPanel").SetActive(true));
+        Wire("Map/SettingsButton", () => Canvas.Get("SettingsPanel").SetActive(true));
+        Wire("MapPanel/ShopButton", () =>
+        {
+            ta.DisplayTutorial(3);
+            OpenFromVillage("ShopMonsterPanel");
+            shopAction.StartShop();
+        });
+        Wire("MapPanel/BuildButton", () =>
+        {
+            OpenFromVillage("CarpentryPanel");
+            carpentryAction.StartCarpentry();
+        });
+        Wire("MapPanel/AbilityButton", () =>
+        {
+            OpenFromVillage("FuseAbility");
+            abilityCreateAction.CheckUnlocked();
+        });
+        Wire("MapPanel/SelectAbilityButton", () =>
+        {
+            OpenFromVillage("SelectAbility");
+            abilitySelectAction.CheckUnlocked();
+        });
+        Wire("MapPanel/FusionButton", () =>
+        {
+            OpenFromVillage("FuseMonsters");
+            fusionAction.CheckUnlocked();
+        });
+        Wire("MapPanel/StrengthenButton", () =>
+        {
+            OpenFromVillage("StrengthAbility");
+            strengthAction.CheckUnlocked();
+        });
+        Wire("MapPanel/QuickplayButton", Expansion);
+        Wire("MapPanel/SafeButton", () =>
+        {
+            OpenFromVillage("SafePanel");
+            ta.DisplayTutorial(12);
+            safeAction.StartSafe();
+        });
+    }
+
+    void Wire(string path, Action handler)
+    {
+        Button button = Canvas.Get(path).Button ?? throw new InvalidOperationException($"\"{path}\" is not a button");
+        if (!setup) button.AddListener(handler);
+    }
+
+    void OpenFromVillage(string screen)
+    {
+        Canvas.Get("MapPanel").SetActive(false);
+        Canvas.Get(screen).SetActive(true);
+    }
+
+    /// <summary>The tower button: refuses with the first check that applies, otherwise enters the tower.</summary>
+    public void Expansion()
+    {
+        Player p1 = MapDatabase.mapdatabse.p1;
+        List<Reward> bag = p1.bag.items;
+        int monsters = bag.Count(i => i.rewardGroup == Reward.RewardGroup.Monster);
+
+        if (monsters > p1.monsterLimit)
+        {
+            Refuse("MapPanel/TooManyMonsters",
+                "You are carrying too many monsters. \n\n Go to your house and put the extra monsters into your monster den.");
+            Log.Write("You have monsters: " + monsters);
+        }
+        else if (monsters == 0)
+        {
+            Refuse("MapPanel/TooManyMonsters",
+                "You need to equip a monster before you go into the tower. \n Go to your house and click monster den and click a monster.");
+        }
+        else if (!bag.Exists(i => i.rewardGroup == Reward.RewardGroup.Monster && i.equipped))
+        {
+            Refuse("MapPanel/TooManyMonsters",
+                "You do not have a monster equipped. \n\n Click the change monster button at the top left of the screen to equip a monster.");
+            Log.Write("You have monsters: " + monsters);
+        }
+        else if (bag.Count > p1.itemLimit)
+        {
+            Refuse("MapPanel/TooManyItems",
+                "You are carrying too many items. \n\n You can only take " + p1.itemLimit + " items into the tower with you. Either sell or store them.");
+        }
+        else
+        {
+            Canvas.Get("MapPanel").SetActive(false);
+            Canvas.Get("Map").SetActive(true);
+            tta.Setup();
+            ta.DisplayTutorial(7);
+        }
+    }
+
+    void Refuse(string panel, string message)
+    {
+        Canvas.Get(panel).SetActive(true);
+        Canvas.Get(panel + "/Notes/Text").Text!.Value = message;
     }
 
     public void LockBuildingScreens()

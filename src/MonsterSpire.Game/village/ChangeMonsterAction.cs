@@ -1,13 +1,209 @@
+using System.Globalization;
 using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Controller of the change-monster screen. Its screen is not playable yet.</summary>
+/// <summary>
+/// The change-monster screen: one rank at a time, a card for each owned monster whose item is in the bag,
+/// and the Equip button that makes it the equipped monster.
+/// </summary>
 public class ChangeMonsterAction : Behaviour
 {
     public MainController mc = null!;
+    public SceneObject Panel = null!;
+    public int currentRank = 1;
 
-    public void GetController() => mc = FindByType<MainController>()!;
+    public const string CardTemplate = "monsters/ChangeMonster/Monster";
+    const string Filter = "ChangeMonsterPanel/FilterPanel";
+    const string Info = "ChangeMonsterPanel/AbilityInformation";
+    const int AbilityPlaces = 6;
 
-    public void Setup() { }
+    static readonly Color32 White = new(255, 255, 255, 255);
+    static readonly Color32 Green = new(0, 255, 0, 255);
+
+    public void GetController()
+    {
+        mc = FindByType<MainController>()!;
+        Panel = mc.Canvas.Get("ChangeMonsterPanel/Scroll View/Viewport/Content");
+        SetFilter();
+        SetFilterOnOpen();
+    }
+
+    public void SetFilter()
+    {
+        SceneObject filter = mc.Canvas.Get(Filter);
+        foreach (SceneObject tab in filter.Children)
+        {
+            SceneObject clicked = tab;
+            tab.Button!.AddListener(() =>
+            {
+                currentRank = int.Parse(clicked.Name, CultureInfo.InvariantCulture);
+                Setup();
+                ClearTabs();
+                MarkTab(clicked);
+            });
+        }
+    }
+
+    public void SetFilterOnOpen()
+    {
+        ClearTabs();
+        Player p1 = MapDatabase.mapdatabse.p1;
+        Reward? first = p1.bag.items.Find(i => i.rewardGroup == Reward.RewardGroup.Monster);
+        Monster? owner = first == null ? null : p1.monsters.Find(m => m.id == first.id);
+        // An item that names no owned monster, or a rank without a tab, opens on the first tab.
+        SceneObject? tab = owner == null ? null : mc.Canvas.Find(Filter + "/" + owner.rank);
+        if (owner != null && tab != null)
+        {
+            Log.Write("rank " + owner.rank);
+            MarkTab(tab);
+            currentRank = owner.rank;
+        }
+        else
+        {
+            MarkTab(mc.Canvas.Get(Filter + "/1"));
+            currentRank = 1;
+        }
+    }
+
+    void ClearTabs()
+    {
+        foreach (SceneObject tab in mc.Canvas.Get(Filter).Children)
+        {
+            tab.Get("border").SetActive(false);
+            tab.Get("Text").Text!.Color = White;
+        }
+    }
+
+    static void MarkTab(SceneObject tab)
+    {
+        SceneObject text = tab.Get("Text");
+        text.Text!.Color = Green;
+        text.SetActive(true);
+        tab.Get("border").SetActive(true);
+    }
+
+    public void Setup()
+    {
+        Panel.DestroyChildren();
+        Player p1 = MapDatabase.mapdatabse.p1;
+        SceneObject template = Resources.LoadTemplate(CardTemplate);
+        foreach (Monster m in p1.monsters)
+        {
+            if (m.rank != currentRank) continue;
+            if (!p1.bag.items.Exists(i => i.rewardGroup == Reward.RewardGroup.Monster && i.id == m.id)) continue;
+
+            Log.Write("Monster: " + m.name);
+            SceneObject card = SceneObject.Instantiate(template, Panel);
+            card.Name = m.name;
+            card.LocalScale = Panel.LocalScale;
+            card.Get("Panel/NameText").Text!.Value = m.name;
+            card.Get("Panel/monsterImage").Image!.Picture = Resources.LoadPicture("monsters/" + m.name);
+            card.Get("Panel/LevelImage/Text").Text!.Value = m.rank.ToString(CultureInfo.InvariantCulture);
+            LoadStats(card, m);
+            PressInfoButton(m, card.Get("Panel/InfoButton"));
+            ChangeEquipButtonOnSetup(m, card);
+            Monster chosen = m;
+            card.Get("Panel/Equip").Button!.AddListener(() => Equip(chosen));
+
+            for (int d = 1; d <= AbilityPlaces; d++) card.Get("Panel/Ability" + d).SetActive(false);
+            int place = 0;
+            foreach (Ability a in m.abilities)
+            {
+                if (a.name == "blank" || place == AbilityPlaces) continue;
+                place++;
+                SceneObject icon = card.Get("Panel/Ability" + place);
+                icon.SetActive(true);
+                icon.Image!.Picture = Resources.LoadPicture("monsters/Abilities/" + a.filename);
+                PressInfoButton(m, icon);
+            }
+        }
+    }
+
+    public void LoadStats(SceneObject Monster, Monster m)
+    {
+        void Set(string name, float value) =>
+            Monster.Get("Panel/StatsPanel/" + name).Text!.Value = ((int)value).ToString(CultureInfo.InvariantCulture);
+        Set("healthTextValue", m.Health);
+        Set("attackTextValue", m.attack_max);
+        Set("defenceTextValue", m.defence_max);
+        Set("speedTextValue", m.speed_max);
+        Set("levelTextValue", m.level);
+        Set("manaTextValue", m.mana_max);
+    }
+
+    public void PressInfoButton(Monster m, SceneObject info) => info.Button!.AddListener(() => DisplayAbilityInfo(m));
+
+    public void ChangeEquipButtonOnSetup(Monster m, SceneObject Monster)
+    {
+        Monster? active = MapDatabase.mapdatabse.p1.activeMonster;
+        SetBadge(Monster, active != null && active.name == m.name);
+    }
+
+    public void ChangeEquipButtonWhenEquipped()
+    {
+        Monster? active = MapDatabase.mapdatabse.p1.activeMonster;
+        foreach (SceneObject card in Panel.Children)
+            SetBadge(card, active != null && card.Name == active.name);
+    }
+
+    static void SetBadge(SceneObject card, bool equipped)
+    {
+        card.Get("Panel/Equip/Text").Text!.Value = equipped ? "Equipped" : "Equip";
+        card.Get("Panel/Equip").Image!.Picture = Resources.LoadPicture(equipped ? "UI/ChangeMonster/cyan" : "UI/ChangeMonster/green");
+    }
+
+    void Equip(Monster m)
+    {
+        MapDatabase db = MapDatabase.mapdatabse;
+        Player p1 = db.p1;
+        p1.activeMonster = m;
+        if (m.abilities.Count > 0) p1.casting.setPlayerIsCasting(m.abilities[0]);
+        Log.Write("Active monster now: " + m.name + " ID: " + m.id);
+        foreach (Reward item in p1.bag.items) item.equipped = false;
+        Reward? token = p1.bag.items.Find(i => i.rewardGroup == Reward.RewardGroup.Monster && i.id == m.id);
+        if (token != null) token.equipped = true;
+        db.LoadArtifctStatsExpansion(p1);
+        mc.ta.DisplayTutorial(6);
+        mc.mpa.UpdateMonsterStats();
+        Log.Write("Monster picked: " + m.name);
+        Log.Write("MOnster strengh: " + m.strength?.name + " Monster Weakness: " + m.weak?.name);
+        ChangeEquipButtonWhenEquipped();
+        SaveLoad.Save();
+    }
+
+    public void DisplayAbilityInfo(Monster m)
+    {
+        SceneObject canvas = mc.Canvas;
+        canvas.Get(Info).SetActive(true);
+        for (int row = 1; row <= AbilityPlaces; row++) canvas.Get(Info + "/Grid/Abilities" + row).SetActive(false);
+        int shown = 0;
+        foreach (Ability a in m.abilities)
+        {
+            if (a.name == "blank" || shown == AbilityPlaces) continue;
+            shown++;
+            SceneObject row = canvas.Get(Info + "/Grid/Abilities" + shown);
+            row.SetActive(true);
+            row.Get("Ability").Image!.Picture = Resources.LoadPicture("monsters/Abilities/" + a.filename);
+            row.Get("Name").Text!.Value = a.name;
+            row.Get("Text").Text!.Value = "<b>Mana</b>: " + a.mana + "\n" + GetValueForAbility(a) + "\n" + a.description;
+        }
+        Log.Write("info clicked ");
+    }
+
+    public string GetValueForAbility(Ability a) => a.abilityType switch
+    {
+        Ability.AbilityType.weak or Ability.AbilityType.strong or Ability.AbilityType.interrupt or Ability.AbilityType.medium
+            or Ability.AbilityType.healAndDamage or Ability.AbilityType.doubleDamage or Ability.AbilityType.curseAttack
+            or Ability.AbilityType.OneToFourAttack or Ability.AbilityType.LowHealthDamage or Ability.AbilityType.AlwaysInflictDamage
+            or Ability.AbilityType.AttackAndChanceToHeal or Ability.AbilityType.HigherSpeedDoubleDamage
+            or Ability.AbilityType.HigherSpeedFasterCooldown => "<b>Damage:</b> " + Number(a.damage),
+        Ability.AbilityType.heal or Ability.AbilityType.reduceCooldown or Ability.AbilityType.reduceStrength
+            or Ability.AbilityType.reduceDefence or Ability.AbilityType.increaseStrength or Ability.AbilityType.increaseDefence
+            or Ability.AbilityType.increaseCooldown => "<b>Amount:</b> " + Number(a.damage),
+        _ => "",
+    };
+
+    // General number format: 30, 12.5, no thousands separator.
+    static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }

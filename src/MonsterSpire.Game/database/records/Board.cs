@@ -132,6 +132,9 @@ public class message
 
     static int count = 1;
 
+    /// <summary>Back to the first id, as at the start of a run.</summary>
+    internal static void ResetIdCounter() => count = 1;
+
     public message()
     {
         id = count;

@@ -170,6 +170,9 @@ public class Ability
 
     static int count;
 
+    /// <summary>Back to the first id, as at the start of a run.</summary>
+    internal static void ResetIdCounter() => count = 0;
+
     public string filename = "";
     public AbilityResult abilityResult;
     public int mana;

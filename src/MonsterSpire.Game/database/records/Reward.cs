@@ -197,6 +197,9 @@ public class Artifact
 
     static int count;
 
+    /// <summary>Back to the first id, as at the start of a run.</summary>
+    internal static void ResetIdCounter() => count = 0;
+
     public ArtifactType artifactType;
     public int value;
     public string details = "";

@@ -1,0 +1,71 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Tests.Engine;
+
+public class LayoutTests
+{
+    [Fact]
+    public void Anchors_offsets_position_and_scale_place_an_object_in_its_parent()
+    {
+        var canvas = new SceneObject("Canvas").At(0, 0, 1080, 1920);
+        SceneObject panel = canvas.AddChild("Panel").Stretch(40, 100, 40, 20);
+        SceneObject box = panel.AddChild("Box").At(10, 20, 200, 100);
+        SceneObject moved = panel.AddChild("Moved").Centered(100, 100);
+        moved.LocalPosition = new Vec2(50, 0);
+        moved.LocalScale = new Vec2(2, 2);
+
+        Layout.Apply(canvas);
+
+        Assert.Equal(new RectF(40, 100, 1000, 1800), panel.Bounds);
+        Assert.Equal(new RectF(50, 120, 200, 100), box.Bounds);
+        Assert.Equal(new RectF(540 + 50 - 100, 1000 - 100, 200, 200), moved.Bounds);
+    }
+
+    [Fact]
+    public void A_grid_places_only_active_children_and_content_grows_to_fit()
+    {
+        var canvas = new SceneObject("Canvas").At(0, 0, 1080, 1920);
+        SceneObject view = canvas.AddChild("View").At(0, 0, 400, 300);
+        view.AddComponent(new ScrollView { Vertical = true });
+        SceneObject content = view.AddChild("Content").TopBand(0);
+        content.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, CellSize = new Vec2(180, 180), Spacing = new Vec2(16, 16), FitContent = true });
+        for (int i = 0; i < 5; i++) content.AddChild("slot" + i);
+        content.GetChild(1).SetActive(false);
+
+        Layout.Apply(canvas);
+
+        // Two columns fit in 400; four active cells make two rows.
+        Assert.Equal(new RectF(196, 0, 180, 180), content.GetChild(2).Bounds);
+        Assert.Equal(new RectF(0, 196, 180, 180), content.GetChild(3).Bounds);
+        Assert.Equal(376, content.Bounds.Height);
+
+        view.GetComponent<ScrollView>()!.VerticalPosition = 1;
+        Layout.Apply(canvas);
+        Assert.Equal(-76, content.Bounds.Y);
+    }
+
+    [Fact]
+    public void The_pointer_clicks_the_topmost_button_and_a_backdrop_swallows_the_press()
+    {
+        var canvas = new SceneObject("Canvas");
+        var scene = new Scene(canvas);
+        int under = 0, over = 0;
+        SceneObject low = canvas.AddChild("Low").Centered(400, 200);
+        low.AddComponent<Button>().AddListener(() => under++);
+        low.AddChild("Icon").AddComponent<Image>();
+        var input = new PointerInput(scene);
+        Vec2 centre = new(540, 960);
+
+        Assert.True(input.Tap(centre));
+
+        SceneObject backdrop = canvas.AddChild("Backdrop").Stretch();
+        backdrop.AddComponent(new Image { Color = new Color32(0, 0, 0, 170) });
+        Assert.False(input.Tap(centre));
+
+        SceneObject high = backdrop.AddChild("High").Centered(100, 100);
+        high.AddComponent<Button>().AddListener(() => over++);
+        Assert.True(input.Tap(centre));
+
+        Assert.Equal((1, 1), (under, over));
+    }
+}

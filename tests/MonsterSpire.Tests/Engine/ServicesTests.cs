@@ -1,0 +1,125 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Tests.Engine;
+
+[Collection("GameState")]
+public class ServicesTests
+{
+    sealed class Probe : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected override void Start() => Calls.Add("start");
+        protected override void Update() => Calls.Add("update");
+        public void Later() => Calls.Add("later");
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(5, 1)]
+    [InlineData(1, 5)]
+    [InlineData(-2, 2)]
+    public void Random_range_is_defined_for_equal_and_reversed_bounds(int min, int max)
+    {
+        Rng.Seed(7);
+        int lo = Math.Min(min, max), hi = Math.Max(min, max);
+        for (int i = 0; i < 200; i++)
+        {
+            int v = Rng.Range(min, max);
+            if (lo == hi) Assert.Equal(lo, v);
+            else Assert.InRange(v, lo, hi - 1);
+        }
+    }
+
+    [Fact]
+    public void Behaviours_start_when_first_active_and_delayed_calls_fire_on_time()
+    {
+        var canvas = new SceneObject("Canvas");
+        var scene = new Scene(canvas);
+        scene.MakeCurrent();
+        SceneObject holder = canvas.AddChild("Holder");
+        holder.SetActive(false);
+        Probe probe = holder.AddComponent<Probe>();
+
+        scene.Step(0.1f);
+        Assert.Empty(probe.Calls);
+
+        holder.SetActive(true);
+        probe.Invoke(probe.Later, 0.25f);
+        scene.Step(0.1f);
+        scene.Step(0.1f);
+        Assert.Equal(new[] { "start", "update", "update" }, probe.Calls);
+        scene.Step(0.1f);
+        Assert.Equal("later", probe.Calls[^1]);
+
+        probe.Invoke(probe.Later, 1f);
+        probe.CancelInvoke();
+        Assert.False(probe.IsInvoking);
+    }
+
+    [Fact]
+    public void Animation_events_fire_on_a_later_frame_never_inside_the_setter()
+    {
+        var canvas = new SceneObject("Canvas");
+        var scene = new Scene(canvas);
+        scene.MakeCurrent();
+        var fired = new List<string>();
+        Animator animator = canvas.AddChild("Egg").AddComponent<Animator>();
+        animator.AddClip("Hatch", "Open", true, 1f, (0f, _ => fired.Add("begin")), (1f, _ => fired.Add("end")));
+
+        animator.SetBool("Open", true);
+        Assert.Empty(fired);
+        scene.Step(0.5f);
+        scene.Step(0.5f);
+        Assert.Equal(new[] { "begin" }, fired);
+        scene.Step(0.6f);
+        Assert.Equal(new[] { "begin", "end" }, fired);
+        Assert.Null(animator.PlayingClip);
+    }
+
+    [Fact]
+    public void An_atomic_write_replaces_the_whole_file_and_leaves_no_temporary()
+    {
+        string dir = Directory.CreateTempSubdirectory("ms-files").FullName;
+        try
+        {
+            string path = Path.Combine(dir, "data.json");
+            FileStore.WriteAtomic(path, "first");
+            FileStore.WriteAtomic(path, "second, with ünïcode");
+
+            Assert.Equal("second, with ünïcode", FileStore.ReadAllText(path));
+            Assert.Equal(new[] { "data.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    public class Record
+    {
+        public int b = 1;
+        public string a = "x+é";
+        public float nan = float.NaN;
+        public Record? self;
+        public static int ignoredStatic = 3;
+        int ignoredPrivate = 4;
+        public int Peek() => ignoredPrivate;
+        public enum Kind { none = 0, big = 7 }
+        public Kind kind = Kind.big;
+    }
+
+    [Fact]
+    public void Json_writes_public_fields_in_order_by_value_and_reads_them_back()
+    {
+        var r = new Record();
+        r.self = r;
+
+        string text = Json.Serialize(r);
+
+        Assert.Equal("{\"b\":1,\"a\":\"x+é\",\"nan\":\"NaN\",\"self\":null,\"kind\":7}", text);
+        Record back = Json.Deserialize<Record>(text)!;
+        Assert.True(float.IsNaN(back.nan));
+        Assert.Equal(Record.Kind.big, back.kind);
+        Assert.Null(Json.Deserialize<Record>("null"));
+    }
+}

@@ -1,0 +1,252 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Tests.Window;
+
+/// <summary>
+/// Runs the built game executable on an X display and drives it from outside, as a player would:
+/// xdotool for the window and the mouse, ImageMagick's import for screenshots.
+/// </summary>
+sealed class WindowDriver : IDisposable
+{
+    readonly Process game;
+    readonly StringBuilder output = new();
+    Process? ownXvfb;
+
+    WindowDriver(Process game, Process? ownXvfb, string display)
+    {
+        this.game = game;
+        this.ownXvfb = ownXvfb;
+        Display = display;
+    }
+
+    public string Display { get; }
+    public string WindowId { get; private set; } = "";
+    public bool HasExited => game.HasExited;
+
+    public string Output
+    {
+        get { lock (output) return output.ToString(); }
+    }
+
+    /// <summary>Why the test cannot run here, or null when a display and the tools are at hand.</summary>
+    public static string? MissingPrerequisite()
+    {
+        bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || OnPath("Xvfb");
+        if (!haveDisplay) return "no X display: DISPLAY is unset and Xvfb is not installed (bash .ci/run installs it)";
+        foreach (string tool in new[] { "xdotool", "import" })
+            if (!OnPath(tool)) return $"{tool} is not installed (bash .ci/run installs xdotool and imagemagick)";
+        return null;
+    }
+
+    public static WindowDriver Launch(string dataFolder)
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        Process? xvfb = null;
+        if (display.Length == 0) (xvfb, display) = StartXvfb();
+
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dataFolder,
+        };
+        info.ArgumentList.Add(GameExecutable());
+        info.ArgumentList.Add("--data-folder");
+        info.ArgumentList.Add(dataFolder);
+        info.Environment["DISPLAY"] = display;
+        Process game = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        var driver = new WindowDriver(game, xvfb, display);
+        game.OutputDataReceived += (_, e) => driver.Append(e.Data);
+        game.ErrorDataReceived += (_, e) => driver.Append(e.Data);
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return driver;
+    }
+
+    void Append(string? line)
+    {
+        if (line == null) return;
+        lock (output) output.AppendLine(line);
+    }
+
+    /// <summary>The game built in the same configuration as this test assembly, found from the repository root.</summary>
+    static string GameExecutable()
+    {
+        string configuration = typeof(WindowDriver).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "MonsterSpire.sln"))) dir = dir.Parent;
+        if (dir == null) throw new InvalidOperationException($"no repository root above {AppContext.BaseDirectory}");
+        string dll = Path.Combine(dir.FullName, "src", "MonsterSpire.Desktop", "bin", configuration, "net10.0", "MonsterSpire.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("the game is not built", dll);
+    }
+
+    static (Process, string) StartXvfb()
+    {
+        // Xvfb picks a free display itself and writes its number to the given descriptor.
+        var info = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        Process xvfb = Process.Start(info) ?? throw new InvalidOperationException("could not start Xvfb");
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        Task<string?> line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            Stop(xvfb);
+            throw new InvalidOperationException("Xvfb did not report a display");
+        }
+        return (xvfb, ":" + line.Result.Trim());
+    }
+
+    /// <summary>Waits for the game's window to be mapped and remembers its id.</summary>
+    public void WaitForWindow(TimeSpan timeout)
+    {
+        string ids = Run(timeout, "xdotool", "search", "--sync", "--onlyvisible", "--name", "^MonsterSpire$");
+        WindowId = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).First().Trim();
+    }
+
+    public (int Width, int Height) WindowSize()
+    {
+        // xdotool prints "WIDTH=540" and "HEIGHT=960" lines with --shell.
+        string shell = Run(TimeSpan.FromSeconds(10), "xdotool", "getwindowgeometry", "--shell", WindowId);
+        int Value(string key) => int.Parse(shell.Split('\n').First(l => l.StartsWith(key + "=")).Substring(key.Length + 1));
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    public void Resize(int width, int height) =>
+        Run(TimeSpan.FromSeconds(10), "xdotool", "windowsize", "--sync", WindowId, width.ToString(), height.ToString());
+
+    /// <summary>
+    /// Presses and releases the left button at a point of the window. The pauses let the game see the
+    /// press and the release in separate frames, as with a hand on a mouse.
+    /// </summary>
+    public void Click(int x, int y) =>
+        Run(TimeSpan.FromSeconds(10), "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(),
+            "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1");
+
+    /// <summary>Captures the window into a PNG (to look at) and reads it back as pixels.</summary>
+    public Screenshot Capture(string pngPath)
+    {
+        string ppm = Path.ChangeExtension(pngPath, ".ppm");
+        Run(TimeSpan.FromSeconds(20), "import", "-window", WindowId, "-depth", "8", "ppm:" + ppm);
+        Run(TimeSpan.FromSeconds(20), "import", "-window", WindowId, pngPath);
+        return Screenshot.ReadPpm(ppm);
+    }
+
+    string Run(TimeSpan timeout, string file, params string[] args)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = Display;
+        using Process p = Process.Start(info) ?? throw new InvalidOperationException($"could not start {file}");
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            Stop(p);
+            throw new TimeoutException($"{file} {string.Join(' ', args)} took over {timeout.TotalSeconds} s\nGame output:\n{Output}");
+        }
+        if (p.ExitCode != 0)
+            throw new InvalidOperationException($"{file} {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}\nGame output:\n{Output}");
+        return stdout.Result;
+    }
+
+    static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, tool)));
+
+    static void Stop(Process p)
+    {
+        try
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            p.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+    }
+
+    public void Dispose()
+    {
+        Stop(game);
+        game.Dispose();
+        if (ownXvfb != null)
+        {
+            Stop(ownXvfb);
+            ownXvfb.Dispose();
+            ownXvfb = null;
+        }
+    }
+}
+
+/// <summary>An RGB screenshot with patch sampling that tolerates antialiased edges.</summary>
+sealed class Screenshot
+{
+    readonly byte[] rgb;
+
+    Screenshot(int width, int height, byte[] rgb)
+    {
+        Width = width;
+        Height = height;
+        this.rgb = rgb;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The mean colour of a (2r+1)-pixel square patch, clipped to the image.</summary>
+    public Color32 Mean(int cx, int cy, int r = 2)
+    {
+        long sr = 0, sg = 0, sb = 0, n = 0;
+        for (int y = Math.Max(0, cy - r); y <= Math.Min(Height - 1, cy + r); y++)
+            for (int x = Math.Max(0, cx - r); x <= Math.Min(Width - 1, cx + r); x++)
+            {
+                int i = (y * Width + x) * 3;
+                sr += rgb[i]; sg += rgb[i + 1]; sb += rgb[i + 2]; n++;
+            }
+        if (n == 0) throw new ArgumentOutOfRangeException(nameof(cx), $"({cx}, {cy}) is outside the {Width}x{Height} screenshot");
+        return new Color32((byte)(sr / n), (byte)(sg / n), (byte)(sb / n));
+    }
+
+    public static int Distance(Color32 a, Color32 b) =>
+        Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+
+    /// <summary>Reads a binary PPM (P6, 8 bits a channel), the format import writes for "ppm:".</summary>
+    public static Screenshot ReadPpm(string path)
+    {
+        byte[] data = File.ReadAllBytes(path);
+        int pos = 0;
+        string Token()
+        {
+            while (true)
+            {
+                while (pos < data.Length && char.IsWhiteSpace((char)data[pos])) pos++;
+                if (pos < data.Length && data[pos] == '#') { while (pos < data.Length && data[pos] != '\n') pos++; continue; }
+                break;
+            }
+            int start = pos;
+            while (pos < data.Length && !char.IsWhiteSpace((char)data[pos])) pos++;
+            return Encoding.ASCII.GetString(data, start, pos - start);
+        }
+        if (Token() != "P6") throw new InvalidDataException($"{path} is not a binary PPM");
+        int w = int.Parse(Token()), h = int.Parse(Token()), max = int.Parse(Token());
+        if (max != 255) throw new InvalidDataException($"{path} has {max} levels a channel, expected 255");
+        pos++;
+        if (data.Length - pos < w * h * 3) throw new InvalidDataException($"{path} is truncated");
+        return new Screenshot(w, h, data.AsSpan(pos, w * h * 3).ToArray());
+    }
+}
