@@ -48,7 +48,7 @@ public static class ShellTemplates
             icon.AddComponent<Button>();
         }
 
-        SceneObject equip = Ui.Button(p, "Equip", "Equip", Color32.White).At(772, 300, 220, Theme.ButtonHeight);
+        SceneObject equip = Ui.Button(p, "Equip", "Equip", Color32.White).At(736, 300, 256, Theme.ButtonHeight);
         equip.Image!.Picture = Resources.LoadPicture("UI/ChangeMonster/green");
         equip.Get("Text").Text!.Bold = true;
         return card;

@@ -117,7 +117,7 @@ public sealed class TextDrawer : IDisposable
         if (layouts.TryGetValue(key, out List<Line>? cached)) return cached;
 
         var lines = new List<Line>();
-        float space = Measure(" ", false, px);
+        float space = Measure(" ", false, px), boldSpace = Measure(" ", true, px);
         foreach (List<List<(string Text, bool Bold)>> paragraph in Paragraphs(value, bold))
         {
             var runs = new List<Run>();
@@ -126,7 +126,10 @@ public sealed class TextDrawer : IDisposable
             {
                 var pieces = word.Select(p => new Run(p.Text, p.Bold, Measure(p.Text, p.Bold, px))).ToList();
                 float w = pieces.Sum(p => p.Width);
-                if (wrap && runs.Count > 0 && lineWidth + space + w > width)
+                // A space between bold words is as wide as the bold face's.
+                bool boldGap = runs.Count > 0 && runs[^1].Bold && pieces.Count > 0 && pieces[0].Bold;
+                float gap = boldGap ? boldSpace : space;
+                if (wrap && runs.Count > 0 && lineWidth + gap + w > width)
                 {
                     lines.Add(new Line(runs, lineWidth));
                     runs = new List<Run>();
@@ -134,8 +137,8 @@ public sealed class TextDrawer : IDisposable
                 }
                 if (runs.Count > 0)
                 {
-                    runs.Add(new Run(" ", false, space));
-                    lineWidth += space;
+                    runs.Add(new Run(" ", boldGap, gap));
+                    lineWidth += gap;
                 }
                 runs.AddRange(pieces);
                 lineWidth += w;

@@ -22,15 +22,18 @@ public static class GameMusic
         new("Village Morning", 104, major, [(3, false), (10, false), (0, true), (8, false)],
             "3-5-a-5-4-3-2---3-4-5-3-2-1-5---1-3-5-a-b-a-5-3-4-3-2-1-2---1---", 0.25f, 2),
         new("Tower Stairs", 120, minor, [(0, true), (8, false), (3, false), (10, false)],
-            "1.3.5.3.6-5-3-2-1.3.5.a.b-a-5---5.6.5.3.2-3-1-.-3.2.1.7.1-----.", 0.18f, 2),
+            "1.3.5.3.6-5-3-2-1.3.5.a.b-a-5---5.6.5.3.2-3-1-.-3.2.1.7.1-----..", 0.18f, 2),
         new("Market Day", 132, major, [(5, false), (2, true), (10, false), (0, false)],
-            "5-3-5-a-6-5-3-.-4-2-4-6-5-4-2-.-3-5-a-b-c-b-a-5-6-4-2-7-1-----.", 0.3f, 2),
+            "5-3-5-a-6-5-3-.-4-2-4-6-5-4-2-.-3-5-a-b-c-b-a-5-6-4-2-7-1-----..", 0.3f, 2),
         new("Moonlit Den", 84, minor, [(0, true), (5, true), (10, false), (7, false)],
-            "5---3-2-1---.-3-4---5-6-5---.---3---4-5-6-5-4-3-2---7-1-------.", 0.5f, 1),
+            "5---3-2-1---.-3-4---5-6-5---.---3---4-5-6-5-4-3-2---7-1-------..", 0.5f, 1),
     ];
 
-    /// <summary>The songs, made on the first call and kept.</summary>
-    public static IReadOnlyList<AudioClip> Songs() => songs ??= book.Select(Render).ToArray();
+    /// <summary>The songs, made on the first call (one per core at a time) and kept.</summary>
+    public static IReadOnlyList<AudioClip> Songs()
+    {
+        lock (book) return songs ??= book.AsParallel().AsOrdered().Select(Render).ToArray();
+    }
 
     static float Hz(int semitonesAboveA2) => 110f * MathF.Pow(2, semitonesAboveA2 / 12f);
 
@@ -38,7 +41,7 @@ public static class GameMusic
     {
         int eighth = (int)(SampleRate * 30f / song.Bpm);
         int barLen = eighth * 8;
-        int bars = song.Melody.Length / 8;
+        int bars = (song.Melody.Length + 7) / 8;
         int total = barLen * bars * song.Repeats + SampleRate;
         var buf = new float[total];
         for (int rep = 0; rep < song.Repeats; rep++)
@@ -85,7 +88,7 @@ public static class GameMusic
             env *= 1 - 0.3f * i / length;
             float v = wave == Wave.Triangle
                 ? 1 - 4 * MathF.Abs(phase - 0.5f)
-                : (phase < duty ? 0.7f : -0.7f) * 0.6f + MathF.Sin(phase * MathF.Tau) * 0.4f;
+                : (phase < duty ? 0.42f : -0.42f) + 6.4f * (phase < 0.5f ? phase * (0.5f - phase) : (0.5f - phase) * (1 - phase));
             buf[start + i] += v * env * gain;
             phase += step;
             if (phase >= 1) phase -= 1;

@@ -34,11 +34,11 @@ public static partial class GamePictures
     public static Picture DrawAbility(string file)
     {
         string lower = file.ToLowerInvariant();
-        var rnd = new Seed(file);
+        var rnd = new PictureSeed(file);
         var element = abilityElements.FirstOrDefault(e => lower.Contains(e.Word));
         string tile = element.Tile ?? Hex(Color32.Hex(rnd.Pick(rankBodies[rnd.Range(1, 6)])).Shade(-0.3f));
         string sign = element.Sign ?? "#F2F2F2";
-        var s = new Sketch(AbilitySize, mirror: false);
+        var s = new PixelSketch(AbilitySize, mirror: false);
         s.Rect(-15, 15, 1, 31, 1);
         s.Rect(-14, 14, 0, 32, 1);
         s.Rect(-16, 16, 2, 30, 1);
@@ -60,7 +60,7 @@ public static partial class GamePictures
         return p;
     }
 
-    static void DrawAbilitySign(Sketch s, string f, Seed rnd)
+    static void DrawAbilitySign(PixelSketch s, string f, PictureSeed rnd)
     {
         if (f.Contains("arrow"))
         {
@@ -146,8 +146,14 @@ public static partial class GamePictures
         }
         else if (f.Contains("axe"))
         {
-            s.Stroke(-9, 27, 7, 5, 1.3f, 1.3f, 3);
-            s.Ellipse(7, 10, 7, 6, 2); s.Ellipse(12, 15, 4, 4, 1);
+            s.Stroke(-10, 27, 6, 5, 1.3f, 1.3f, 3);
+            s.Ellipse(8, 10, 6.5f, 7.5f, 2); s.Ellipse(1, 3, 4.5f, 4.5f, 1); s.Ellipse(13, 17, 3.5f, 3.5f, 1); s.Ellipse(3, 10, 3, 3, 1);
+            s.Stroke(-10, 27, 6, 5, 1.3f, 1.3f, 3);
+        }
+        else if (f.Contains("enhance"))
+        {
+            s.Triangle(0, 4, 8, 14, -8, 14, 2); s.Rect(-3.5f, 3.5f, 14, 24, 2);
+            for (int i = -1; i <= 1; i += 2) { s.Triangle(i * 10, 20, i * 12, 26, i * 8, 26, 3); s.Triangle(i * 10, 30, i * 12, 26, i * 8, 26, 3); }
         }
         else if (f.Contains("soul"))
         {

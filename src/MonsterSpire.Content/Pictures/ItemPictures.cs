@@ -40,7 +40,7 @@ public static partial class GamePictures
         foreach (string n in ArtifactFileNames) Resources.RegisterPicture("Artifacts/" + n, () => DrawArtifact(n));
     }
 
-    static Picture Paint(Sketch s, string name, params (int M, string Hex)[] colors) =>
+    static Picture Paint(PixelSketch s, string name, params (int M, string Hex)[] colors) =>
         s.Paint(name, colors.ToDictionary(c => c.M, c => Color32.Hex(c.Hex)), ink, new HashSet<int> { 9 });
 
     public static Picture DrawItem(string kind, string prefix = "Items/")
@@ -98,7 +98,7 @@ public static partial class GamePictures
 
     enum Glyph { None, Plus, Up, Star, Cross, Eye, Ring, Coin }
 
-    static void DrawGlyph(Sketch s, Glyph g, float cy, int m)
+    static void DrawGlyph(PixelSketch s, Glyph g, float cy, int m)
     {
         switch (g)
         {
@@ -117,7 +117,7 @@ public static partial class GamePictures
 
     static Picture Bottle(string name, string liquid, Glyph glyph)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Rect(0, 2.6f, 3, 6.5f, 4);
         s.Rect(0, 2.2f, 6.5f, 11, 1);
         s.Rect(0, 3.2f, 9.5f, 11, 1);
@@ -131,7 +131,7 @@ public static partial class GamePictures
 
     static Picture Drumstick(string name)
     {
-        var s = new Sketch(ItemSize, mirror: false);
+        var s = new PixelSketch(ItemSize, mirror: false);
         s.Stroke(2, 18, 9, 26, 1.4f, 1.4f, 3);
         s.Ellipse(10, 27.5f, 1.8f, 1.8f, 3);
         s.Ellipse(8, 28.5f, 1.8f, 1.8f, 3);
@@ -143,7 +143,7 @@ public static partial class GamePictures
 
     static Picture Crystal(string name, string color)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Triangle(0, 2, 5, 9, 0, 9, 1);
         s.Rect(0, 5, 9, 23, 1);
         s.Triangle(0, 29, 5, 23, 0, 23, 1);
@@ -155,28 +155,29 @@ public static partial class GamePictures
 
     static Picture Coins(string name, string color, int stacks)
     {
-        var s = new Sketch(ItemSize, mirror: false);
+        var s = new PixelSketch(ItemSize, mirror: false);
         (float X, int H)[] layout = stacks switch
         {
-            1 => [(0, 3)],
-            2 => [(-5, 4), (5, 2)],
-            _ => [(-7, 3), (7, 3), (0, 5)],
+            1 => [(-3, 2), (4, 1)],
+            2 => [(-5, 4), (5, 3)],
+            _ => [(-7, 4), (7, 3), (0, 6)],
         };
         foreach (var (x, h) in layout)
             for (int i = 0; i < h; i++)
             {
-                float y = 27 - i * 2.5f;
-                s.Rect(x - 5.5f, x + 5.5f, y - 1.5f, y + 1.5f, 2);
-                s.Ellipse(x, y + 1.5f, 5.5f, 1.8f, 2);
-                s.Ellipse(x, y - 1.5f, 5.5f, 2, 1);
+                float y = 26.5f - i * 3;
+                s.Rect(x - 6, x + 6, y - 1, y + 1.5f, 2);
+                s.Ellipse(x, y + 1.5f, 6, 2, 2);
+                s.Ellipse(x, y - 1, 6, 2.4f, 1);
+                s.Ellipse(x, y - 1, 3.5f, 1.2f, 3);
             }
-        s.Ellipse(stacks == 1 ? 0 : stacks == 2 ? -5 : 0, 27 - (layout[^1].H - 1) * 2.5f - 1.5f, 2.5f, 0.8f, 3);
-        return Paint(s, name, (1, color), (2, Hex(Color32.Hex(color).Shade(-0.3f))), (3, "#FFF6D8"));
+        if (stacks == 1) { s.Ellipse(6, 13, 5.5f, 5.5f, 2); s.Ellipse(5.5f, 13, 4.5f, 4.5f, 1); s.Ellipse(5.5f, 13, 2.5f, 2.5f, 3); }
+        return Paint(s, name, (1, color), (2, Hex(Color32.Hex(color).Shade(-0.3f))), (3, Hex(Color32.Hex(color).Shade(0.3f))));
     }
 
     static Picture BigCoin(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 16, 11, 11, 2);
         s.Ellipse(0, 15.5f, 9.5f, 9.5f, 1);
         s.Ellipse(0, 15.5f, 6.5f, 6.5f, 3);
@@ -188,7 +189,7 @@ public static partial class GamePictures
 
     static Picture Gem(string name, string color)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Rect(0, 5, 7, 13, 2);
         s.Triangle(5, 7, 10, 13, 5, 13, 2);
         s.Triangle(0, 28, 10, 13, 0, 13, 1);
@@ -203,7 +204,7 @@ public static partial class GamePictures
 
     static Picture Egg(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 18, 8.5f, 11.5f, 1);
         s.Ellipse(0, 22, 8.5f, 7.5f, 1);
         s.Ellipse(3, 12, 1.6f, 1.3f, 2);
@@ -216,7 +217,7 @@ public static partial class GamePictures
 
     static Picture Pickaxe(string name, string head)
     {
-        var s = new Sketch(ItemSize, mirror: false);
+        var s = new PixelSketch(ItemSize, mirror: false);
         s.Stroke(-9, 28, 7, 7, 1.4f, 1.4f, 2);
         s.Stroke(5.5f, 9, -6, 3, 2, 0.5f, 1);
         s.Stroke(5.5f, 9, 13, 19, 2, 0.5f, 1);
@@ -226,7 +227,7 @@ public static partial class GamePictures
 
     static Picture Scroll(string name, Glyph glyph, string ink)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Rect(0, 9.5f, 7, 25, 1);
         s.Ellipse(0, 6.5f, 11.5f, 2.5f, 2);
         s.Ellipse(0, 25.5f, 11.5f, 2.5f, 2);
@@ -240,7 +241,7 @@ public static partial class GamePictures
 
     static Picture Magnifier(string name)
     {
-        var s = new Sketch(ItemSize, mirror: false);
+        var s = new PixelSketch(ItemSize, mirror: false);
         s.Stroke(3, 17, 11, 27, 2, 2.2f, 3);
         s.Ellipse(-3, 11, 9, 9, 1);
         s.Ellipse(-3, 11, 6.5f, 6.5f, 2);
@@ -250,7 +251,7 @@ public static partial class GamePictures
 
     static Picture Bell(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 4.5f, 2.6f, 2.6f, 1);
         s.Ellipse(0, 4.5f, 1.1f, 1.1f, 0);
         s.Ellipse(0, 13, 6.5f, 6.5f, 1);
@@ -264,7 +265,7 @@ public static partial class GamePictures
 
     static Picture Collar(string name, string band)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 14, 11, 9, 1);
         s.Ellipse(0, 13, 8, 6, 0);
         for (int i = 0; i < 3; i++) s.Ellipse(3.5f + i * 3, 20.5f - i * 2.6f, 0.9f, 0.9f, 2);
@@ -276,7 +277,7 @@ public static partial class GamePictures
 
     static Picture Ribbon(string name, string color)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Triangle(1, 18, 6, 30, 2, 30, 1);
         s.Triangle(1, 18, 7, 28, 6, 30, 1);
         s.Triangle(0, 13, 11, 6, 11, 20, 1);
@@ -289,7 +290,7 @@ public static partial class GamePictures
 
     static Picture OilCan(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Rect(0, 1, 2, 9, 3);
         s.Triangle(0, 7, 7, 15, 0, 15, 1);
         s.Ellipse(0, 21, 8, 7.5f, 1);
@@ -302,7 +303,7 @@ public static partial class GamePictures
 
     static Picture Book(string name, string cover, string mark, Glyph glyph)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Rect(0, 9.5f, 4, 28, 1);
         s.Rect(0, 8.5f, 26, 28, 2);
         s.Rect(0, 1, 4, 28, 3);
@@ -314,7 +315,7 @@ public static partial class GamePictures
 
     static Picture Portal(string name, int pips)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 14, 9, 12, 1);
         s.Ellipse(0, 14, 6.5f, 9.5f, 2);
         s.Ellipse(0, 14, 4, 6.5f, 3);
@@ -326,7 +327,7 @@ public static partial class GamePictures
 
     static Picture Chest(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 12, 12, 5, 1);
         s.Rect(0, 12, 12, 15, 1);
         s.Rect(0, 12, 15, 27, 2);
@@ -339,7 +340,7 @@ public static partial class GamePictures
 
     static Picture Paw(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 20, 6.5f, 5.5f, 1);
         s.Ellipse(2.5f, 10, 2.2f, 3, 1);
         s.Ellipse(7.5f, 13.5f, 2, 2.8f, 1);
@@ -348,7 +349,7 @@ public static partial class GamePictures
 
     static Picture StarBadge(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Triangle(0, 2, 4, 14, 0, 18, 1);
         s.Triangle(0, 11, 13, 11, 0, 20, 1);
         s.Triangle(0, 17, 9, 29, 0, 22, 1);
@@ -359,7 +360,7 @@ public static partial class GamePictures
 
     static Picture GiftBox(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Rect(0, 10, 14, 28, 1);
         s.Rect(0, 11.5f, 10, 14.5f, 2);
         s.Rect(0, 1.8f, 10, 28, 3);
@@ -370,42 +371,44 @@ public static partial class GamePictures
 
     static Picture Logs(string name)
     {
-        var s = new Sketch(ItemSize);
-        foreach (var (x, y) in new[] { (5.5f, 24f), (0f, 24f), (0f, 15f) })
+        var s = new PixelSketch(ItemSize, mirror: false);
+        foreach (var (x, y) in new[] { (-4f, 24f), (6f, 24f), (1f, 15f) })
         {
-            s.Ellipse(x, y, 5.5f, 5, 1);
-            s.Ellipse(x, y, 3.8f, 3.5f, 2);
-            s.Ellipse(x, y, 1.5f, 1.3f, 3);
+            s.Rect(x - 9, x + 3, y - 4, y + 4, 1);
+            s.Rect(x - 9, x + 3, y - 1, y, 4);
+            s.Ellipse(x + 3, y, 3, 4, 2);
+            s.Ellipse(x + 3, y, 1.4f, 2, 3);
         }
-        return Paint(s, name, (1, "#7A4A22"), (2, "#D8A868"), (3, "#A87840"));
+        return Paint(s, name, (1, "#8A5428"), (2, "#D8A868"), (3, "#A87840"), (4, "#6A3E1C"));
     }
 
     static Picture Ore(string name)
     {
-        var s = new Sketch(ItemSize);
-        s.Ellipse(0, 19, 11, 9, 1);
-        s.Ellipse(4, 13, 6, 5, 1);
-        s.Ellipse(5, 18, 1.6f, 1.4f, 2);
-        s.Ellipse(1.5f, 23, 1.3f, 1.3f, 2);
-        s.Ellipse(7, 24, 1.2f, 1, 2);
-        s.Ellipse(2.5f, 13.5f, 1.2f, 1.2f, 2);
-        return Paint(s, name, (1, "#6E6A70"), (2, "#E8883A"));
+        var s = new PixelSketch(ItemSize, mirror: false);
+        s.Ellipse(0, 19, 12, 9, 1);
+        s.Ellipse(-3, 13, 7, 5.5f, 1);
+        s.Ellipse(6, 15, 5, 5, 4);
+        foreach (var (x, y) in new[] { (-6f, 14f), (3f, 20f), (-2f, 24f), (7f, 23f), (8f, 15f), (-8f, 21f) })
+            s.Triangle(x - 1.5f, y + 1, x, y - 1.5f, x + 1.5f, y + 1, 2);
+        return Paint(s, name, (1, "#6E6A70"), (2, "#F0903A"), (4, "#5E5A62"));
     }
 
     static Picture Powder(string name, string color)
     {
-        var s = new Sketch(ItemSize);
-        s.Ellipse(0, 26, 12, 4, 2);
-        s.Triangle(0, 10, 11, 27, 0, 27, 1);
-        s.Triangle(6, 6, 9, 16, 3, 16, 3);
-        s.Triangle(0, 2, 2.5f, 10, 0, 10, 3);
+        var s = new PixelSketch(ItemSize);
+        s.Ellipse(0, 25, 13, 4.5f, 4);
+        s.Ellipse(0, 22.5f, 10, 4, 5);
+        s.Ellipse(0, 20, 8, 6, 1);
+        s.Ellipse(0, 18, 5, 4, 3);
+        s.Ellipse(4.5f, 13, 1, 1, 3);
+        s.Ellipse(1.5f, 10.5f, 0.8f, 0.8f, 3);
         var c = Color32.Hex(color);
-        return Paint(s, name, (1, color), (2, Hex(c.Shade(-0.35f))), (3, Hex(c.Shade(0.4f))));
+        return Paint(s, name, (1, color), (3, Hex(c.Shade(0.4f))), (4, "#8A6A4A"), (5, "#6A4A30"));
     }
 
     static Picture Droplet(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Triangle(0, 3, 7.5f, 17, 0, 17, 1);
         s.Ellipse(0, 20, 8, 8, 1);
         s.Ellipse(3, 18, 1, 2.5f, 9);
@@ -415,7 +418,7 @@ public static partial class GamePictures
 
     static Picture EmptyMark(string name)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 16, 9, 9, 1);
         s.Ellipse(0, 16, 7, 7, 0);
         s.Stroke(5, 11, -5, 21, 1, 1, 1);
@@ -425,8 +428,8 @@ public static partial class GamePictures
     /// <summary>A seeded rune on a tile, for names no drawing knows.</summary>
     static Picture GlyphTile(string name, string key)
     {
-        var rnd = new Seed(key);
-        var s = new Sketch(ItemSize);
+        var rnd = new PictureSeed(key);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 16, 12, 12, 1);
         for (int i = 0; i < 4; i++)
             s.Stroke(rnd.Range(0, 7), rnd.Range(7, 25), rnd.Range(0, 7), rnd.Range(7, 25), 1, 1, 2);
@@ -435,7 +438,7 @@ public static partial class GamePictures
 
     static Picture Padlock(string name, string body, string shackle)
     {
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Ellipse(0, 12, 7, 8, 2);
         s.Ellipse(0, 12, 4.5f, 5.5f, 0);
         s.Rect(0, 10, 14, 28, 1);
@@ -456,7 +459,7 @@ public static partial class GamePictures
     static Picture SpellOrb(string name, string element)
     {
         var (outer, inner) = elementColors.TryGetValue(element, out var c) ? c : ("#5A6AA0", "#C0D0F0");
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         s.Triangle(0, 24, 7, 30, 0, 30, 4);
         s.Ellipse(0, 14, 11, 11, 1);
         s.Ellipse(0, 14.5f, 8, 8, 2);
@@ -466,7 +469,7 @@ public static partial class GamePictures
     }
 
     /// <summary>The sign of an element, drawn about (0, cy): a flame, a drop, a flake, a swirl, a leaf, a skull, a star, a moon.</summary>
-    static void ElementSign(Sketch s, string element, float cy, int m)
+    static void ElementSign(PixelSketch s, string element, float cy, int m)
     {
         switch (element)
         {
@@ -515,7 +518,7 @@ public static partial class GamePictures
         string kind = new string(file.TakeWhile(char.IsLetter).ToArray());
         int n = int.TryParse(file[kind.Length..], out int v) ? v : 1;
         string metal = metals[Math.Clamp(n - 1, 0, metals.Length - 1)];
-        var s = new Sketch(ItemSize);
+        var s = new PixelSketch(ItemSize);
         string trim = n >= 5 ? "#E8B040" : "#6A4A2A";
         switch (kind)
         {
@@ -598,7 +601,7 @@ public static partial class GamePictures
             case "book":
                 return Book(name, "#2A6A4A", "#E05A5A", Glyph.Plus);
             case "bow":
-                var b = new Sketch(ItemSize, mirror: false);
+                var b = new PixelSketch(ItemSize, mirror: false);
                 b.Ellipse(-6, 16, 13, 14, 1);
                 b.Ellipse(-6, 16, 11, 12.5f, 0);
                 b.Clear((x, y) => x < -2);

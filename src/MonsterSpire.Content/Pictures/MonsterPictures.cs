@@ -31,7 +31,7 @@ public static partial class GamePictures
     public const int MonsterSize = 32;
 
     const int Body = 1, Belly = 2, Accent = 3, Metal = 4, Bone = 5, EyeWhite = 6, Iris = 7, Mouth = 8, Teeth = 9, Wing = 10,
-        Cloth = 11, Flame = 12, Skin = 13, Dark = 14, Hair = 15;
+        Cloth = 11, Flame = 12, Skin = 13, Dark = 14, Hair = 15, Blade = 16;
 
     enum Kind { Dragon, Knight, Caster, Skeleton, Beast, Flyer, Blob, Eye, Serpent, Bug, Ghost, Demon, Brute, Folk, Elemental }
 
@@ -59,7 +59,7 @@ public static partial class GamePictures
         ("lava", "#C8502A"), ("fire", "#D8602A"), ("water", "#3A8AD0"), ("earth", "#8A6A3E"), ("bone", "#DCD6C0"), ("skeleton", "#DCD6C0"),
         ("lich", "#CFC9B4"), ("death", "#4E4E60"), ("dread", "#5A2A3A"), ("dark", "#3E3858"), ("shark", "#5A7A96"), ("zombie", "#7A9A6A"),
         ("sludg", "#6AA040"), ("rage", "#A04A3A"), ("hell", "#8C2E22"), ("soul", "#5A6AA0"), ("dendroid", "#7A5A36"), ("golem", "#8A8478"),
-        ("gargoyle", "#7A7F88"), ("thunder", "#D8C040"), ("kraken", "#8A4A7A"), ("naga", "#3E8A6A"), ("wraith", "#56607A"),
+        ("gargoyle", "#7A7F88"), ("thunder", "#D8C040"), ("kraken", "#8A4A7A"), ("crusader", "#D8D2C4"), ("kensei", "#A83030"), ("guyver", "#4A6AB0"), ("naga", "#3E8A6A"), ("wraith", "#56607A"),
     ];
 
     // Body colours a rank draws from when the name names no colour, and the rank's accent (horns, trim, claws).
@@ -81,11 +81,11 @@ public static partial class GamePictures
     public static Picture DrawMonster(string name)
     {
         int rank = RankOf(name);
-        var rnd = new Seed(name);
+        var rnd = new PictureSeed(name);
         string lower = name.ToLowerInvariant();
         Kind fallbackKind = (Kind)rnd.Range(0, 14);
         Kind kind = kindWords.FirstOrDefault(k => lower.Contains(k.Word), (Word: "", Kind: fallbackKind)).Kind;
-        var s = new Sketch(MonsterSize);
+        var s = new PixelSketch(MonsterSize);
         var t = new Traits(lower, rnd);
         switch (kind)
         {
@@ -106,10 +106,10 @@ public static partial class GamePictures
             default: DrawElemental(s, rnd, t); break;
         }
         return s.Paint("monsters/" + name, MonsterColors(lower, rank, rnd, kind), Color32.Hex("#14121A"),
-            new HashSet<int> { Iris, Flame, EyeWhite }, rankGlows[rank] is string g ? Color32.Hex(g) : null);
+            new HashSet<int> { Iris, Flame, EyeWhite, Blade }, rankGlows[rank] is string g ? Color32.Hex(g) : null);
     }
 
-    sealed class Traits(string lower, Seed rnd)
+    sealed class Traits(string lower, PictureSeed rnd)
     {
         public readonly string Lower = lower;
         public readonly bool OneEye = lower.Contains("cyclops");
@@ -120,7 +120,7 @@ public static partial class GamePictures
         public bool Has(string w) => Lower.Contains(w);
     }
 
-    static Dictionary<int, Color32> MonsterColors(string lower, int rank, Seed rnd, Kind kind)
+    static Dictionary<int, Color32> MonsterColors(string lower, int rank, PictureSeed rnd, Kind kind)
     {
         string? named = colorWords.FirstOrDefault(c => lower.Contains(c.Word)).Hex;
         Color32 body = Color32.Hex(named ?? rnd.Pick(rankBodies[rank]));
@@ -128,13 +128,15 @@ public static partial class GamePictures
         Color32 eye = Color32.Hex(rank >= 5 ? (rank == 6 ? "#FFE066" : "#7FE8FF") : rnd.Pick(eyeColors));
         Color32 skin = Color32.Hex(rnd.Pick(new[] { "#E0B890", "#C8946A", "#9AB87A", "#B8C0C8", "#D8A8A0" }));
         if (lower.Contains("zombie") || lower.Contains("goblin") || lower.Contains("troll")) skin = body.Shade(0.15f);
-        Color32 cloth = kind is Kind.Caster or Kind.Ghost or Kind.Knight ? body : Color32.Hex(rnd.Pick(new[] { "#6A4A3A", "#4A5A7A", "#7A3A4A", "#4A6A4A" }));
+        Color32 cloth = kind is Kind.Caster or Kind.Ghost ? body
+            : kind == Kind.Knight ? Color32.Hex(rnd.Pick(new[] { "#8A2A3A", "#2A4A8A", "#2A6A3A", "#6A2A7A", "#8A6A2A" })) : Color32.Hex(rnd.Pick(new[] { "#6A4A3A", "#4A5A7A", "#7A3A4A", "#4A6A4A" }));
         return new Dictionary<int, Color32>
         {
             [Body] = body,
             [Belly] = body.Shade(0.38f),
             [Accent] = accent,
-            [Metal] = kind == Kind.Knight ? Color32.Hex("#9AA4B4").Multiply(body.Shade(0.55f)).Shade(0.15f) : Color32.Hex("#A0A8B8"),
+            [Metal] = kind == Kind.Knight ? Mix(Color32.Hex("#A0A8B8"), body, named == null ? 0.35f : 0.6f) : Color32.Hex("#A0A8B8"),
+            [Blade] = Color32.Hex("#DCE2EC"),
             [Bone] = Color32.Hex("#E2DCC8"),
             [EyeWhite] = Color32.Hex("#F4F4EE"),
             [Iris] = eye,
@@ -149,7 +151,10 @@ public static partial class GamePictures
         };
     }
 
-    static void Eyes(Sketch s, Traits t, float ox, float y, float r = 1.2f)
+    static Color32 Mix(Color32 a, Color32 b, float k) =>
+        new((byte)(a.R + (b.R - a.R) * k), (byte)(a.G + (b.G - a.G) * k), (byte)(a.B + (b.B - a.B) * k));
+
+    static void Eyes(PixelSketch s, Traits t, float ox, float y, float r = 1.2f)
     {
         if (t.OneEye)
         {
@@ -172,13 +177,13 @@ public static partial class GamePictures
         }
     }
 
-    static void Horns(Sketch s, Seed rnd, float ox, float y, float len)
+    static void Horns(PixelSketch s, PictureSeed rnd, float ox, float y, float len)
     {
         float lean = rnd.Range(0, 2) * 1.5f;
         s.Stroke(ox, y, ox + 1.5f + lean, y - len, 1.4f, 0.4f, Accent);
     }
 
-    static void DrawDragon(Sketch s, Seed rnd, Traits t)
+    static void DrawDragon(PixelSketch s, PictureSeed rnd, Traits t)
     {
         float tipY = rnd.Range(1, 5), span = rnd.Range(13, 16) - 0.5f;
         s.Triangle(3, 13, span, tipY, span - 2, 21, Wing);
@@ -199,20 +204,37 @@ public static partial class GamePictures
         Eyes(s, t, 2.5f, 9.8f, 1f);
     }
 
-    static void DrawKnight(Sketch s, Seed rnd, Traits t)
+    static void DrawKnight(PixelSketch s, PictureSeed rnd, Traits t)
     {
-        if (t.Has("hood")) s.Ellipse(0, 15, 8, 10, Wing);
+        bool hood = t.Has("hood"), heavy = t.Has("juggernaut") || rnd.Chance(0.25f);
+        if (hood || t.Has("dread") || rnd.Chance(0.3f)) s.Ellipse(0, 17, hood ? 8 : 9.5f, 11, Wing);
         s.Rect(1, 4.5f, 23, 30, Metal);
         s.Rect(1, 5, 28, 30.5f, Dark);
-        s.Rect(0, 6.5f, 13, 23.5f, Metal);
+        s.Rect(0, heavy ? 7.5f : 6.5f, 13, 23.5f, Metal);
         s.Rect(0, 3.5f, 15, 25, Cloth);
         s.Rect(0, 6.5f, 19, 20.5f, Dark);
-        if (rnd.Chance(0.5f)) s.Rect(0, 1.5f, 16.5f, 18.5f, Accent);
         s.Stroke(7.5f, 15, 8.5f, 22, 1.6f, 1.6f, Metal);
         s.Ellipse(8.5f, 23, 1.6f, 1.5f, Dark);
-        s.Ellipse(6.5f, 13.5f, 3, 2.3f, Metal);
-        s.Rect(4, 9, 15.3f, 16f, Accent);
-        if (t.Has("hood"))
+        float shoulder = heavy ? 3.8f : 3;
+        s.Ellipse(6.5f, 13.5f, shoulder, 2.3f, Metal);
+        s.Rect(4, 9.5f, 15.3f, 16f, Accent);
+        if (heavy || t.Has("dread")) s.Triangle(6, 11.5f, 8, 7.5f, 9.5f, 12, Accent);
+        int weapon = t.Has("halberd") ? 1 : t.Has("crusader") ? 2 : t.Has("kensei") ? 0 : rnd.Range(0, 3);
+        if (weapon == 0) { s.Rect(0, 1, 12, 28.5f, Blade); s.Rect(0, 3.5f, 19.5f, 21, Accent); s.Rect(0, 1, 21, 24, Dark); }
+        else if (weapon == 1)
+        {
+            s.Rect(0, 0.8f, 2, 30, Hair);
+            s.Triangle(0.8f, 4, 6, 2.5f, 0.8f, 10, Blade);
+            s.Triangle(0, 0, 1, 3, 0, 3, Blade);
+        }
+        else if (weapon == 2)
+        {
+            s.Rect(0, 6, 14, 23, Blade);
+            s.Triangle(0, 28, 6, 23, 0, 23, Blade);
+            s.Rect(0, 1, 15.5f, 25, Accent);
+            s.Rect(0, 4.5f, 18, 19.5f, Accent);
+        }
+        if (hood)
         {
             s.Ellipse(0, 8.5f, 5.5f, 6, Wing);
             s.Ellipse(0, 9.5f, 3.5f, 3.8f, Dark);
@@ -220,17 +242,19 @@ public static partial class GamePictures
             return;
         }
         s.Ellipse(0, 8, 4.5f, 5, Metal);
+        if (t.Has("guyver")) { s.Rect(0, 3.5f, 8.5f, 10, Dark); s.Ellipse(2, 9, 1.2f, 0.8f, Iris); s.Ellipse(0, 5, 1, 1, Flame); s.Stroke(3.5f, 5, 5.5f, 1, 1, 0.4f, Metal); return; }
+        if (t.Has("death")) { s.Ellipse(1.8f, 8.5f, 1.4f, 1.4f, Dark); s.Rect(1.5f, 2.2f, 8.2f, 9, Iris); s.Rect(0, 2.5f, 11, 12, Dark); s.Triangle(0, 1, 3.5f, 3.5f, 0, 4, Bone); return; }
         int helm = rnd.Range(0, 2);
         if (helm == 0) s.Rect(0, 3.5f, 8, 9.2f, Dark);
         else { s.Rect(0, 0.8f, 6, 12, Dark); s.Rect(0, 3.5f, 8, 9, Dark); }
         s.Rect(1.2f, 2.8f, 8.2f, 9, Iris);
-        if (t.Has("horn") || t.Has("dark") || t.Has("dread")) s.Stroke(4, 6, 7.5f, 0.8f, 1.3f, 0.4f, Accent);
+        if (t.Has("kensei")) { s.Stroke(1, 4.5f, 7, 0.5f, 0.9f, 0.4f, Accent); s.Rect(4, 8, 10.5f, 12, Metal); }
+        else if (t.Has("horn") || t.Has("dark") || t.Has("dread") || heavy) s.Stroke(4, 6, 7.5f, 0.8f, 1.3f, 0.4f, Accent);
         else if (t.Has("shark")) s.Triangle(0, 0.5f, 1.5f, 4, 0, 4, Accent);
-        else if (rnd.Chance(0.6f)) s.Ellipse(0, 2.2f, 1.2f, 2.2f, Accent);
-        if (t.Has("death")) s.Triangle(0, 1, 3.5f, 3.5f, 0, 4, Bone);
+        else if (rnd.Chance(0.6f)) s.Ellipse(0, 2.2f, 1.2f, 2.2f, Flame);
     }
 
-    static void DrawCaster(Sketch s, Seed rnd, Traits t)
+    static void DrawCaster(PixelSketch s, PictureSeed rnd, Traits t)
     {
         bool vampire = t.Has("vampire");
         if (vampire) s.Triangle(2, 7, 10, 15, 3, 28, Wing);
@@ -261,7 +285,7 @@ public static partial class GamePictures
         else if (!t.Has("witch") && rnd.Chance(0.5f)) s.Triangle(0, 12.5f, 3, 12.5f, 0, 19, Hair);
     }
 
-    static void DrawSkeleton(Sketch s, Seed rnd, Traits t)
+    static void DrawSkeleton(PixelSketch s, PictureSeed rnd, Traits t)
     {
         bool lich = t.Has("lich");
         if (lich) s.Triangle(0, 14, 9, 30.5f, 0, 30.5f, Cloth);
@@ -283,7 +307,7 @@ public static partial class GamePictures
         else if (rnd.Chance(0.4f)) s.Stroke(4, 6, 6, 2, 1, 0.4f, Accent);
     }
 
-    static void DrawBeast(Sketch s, Seed rnd, Traits t)
+    static void DrawBeast(PixelSketch s, PictureSeed rnd, Traits t)
     {
         bool upright = t.Has("were");
         bool mane = t.Has("manicore") || t.Has("nightmare") || rnd.Chance(0.3f);
@@ -308,7 +332,7 @@ public static partial class GamePictures
         Eyes(s, t, 2.5f, 10.6f, 1f);
     }
 
-    static void DrawFlyer(Sketch s, Seed rnd, Traits t)
+    static void DrawFlyer(PixelSketch s, PictureSeed rnd, Traits t)
     {
         bool bird = t.Has("bird") || t.Has("griffon");
         bool bony = t.Has("bone");
@@ -317,7 +341,11 @@ public static partial class GamePictures
         if (!bird) for (int i = 0; i < 3; i++) s.Ellipse(13 - i * 3.6f, 22.5f - i * 1.4f, 1.7f, 2.4f, 0);
         else for (int i = 0; i < 4; i++) s.Rect(8 + i * 2, 9 + i * 2, 17 + i, 22 + i, Wing);
         s.Stroke(2, 11, 15.5f, tipY, 0.6f, 0.4f, bony ? Dark : Accent);
-        if (bony) s.Replace(Bone, 0, (dx, y) => dx > 5 && ((int)(dx + y) % 3 == 0));
+        if (bony)
+        {
+            s.Replace(Bone, Wing, (dx, y) => dx > 4);
+            for (int i = 0; i < 3; i++) s.Stroke(2, 11, 13.5f - i * 3.5f, 21.5f - i * 1.4f, 0.5f, 0.5f, Bone);
+        }
         s.Ellipse(0, 17, 4.5f, 6, bony ? Bone : Body);
         s.Ellipse(0, 18, 2.5f, 4, Belly);
         s.Stroke(1.8f, 22, 2.5f, 26.5f, 0.8f, 0.8f, Accent);
@@ -339,7 +367,7 @@ public static partial class GamePictures
         Eyes(s, t, 2f, 10f, 1f);
     }
 
-    static void DrawBlob(Sketch s, Seed rnd, Traits t)
+    static void DrawBlob(PixelSketch s, PictureSeed rnd, Traits t)
     {
         float w = rnd.Range(9, 11) + 0.5f;
         s.Ellipse(0, 22, w, 8.5f, Body);
@@ -358,7 +386,7 @@ public static partial class GamePictures
         s.Ellipse(4, 19.3f, 0.9f, 1.1f, Iris);
     }
 
-    static void DrawEye(Sketch s, Seed rnd, Traits t)
+    static void DrawEye(PixelSketch s, PictureSeed rnd, Traits t)
     {
         int stalks = rnd.Range(2, 3);
         for (int i = 0; i < stalks; i++)
@@ -378,7 +406,7 @@ public static partial class GamePictures
         for (int i = 0; i < 2; i++) s.Rect(0.5f + i * 2, 1.5f + i * 2, 22, 23, Teeth);
     }
 
-    static void DrawSerpent(Sketch s, Seed rnd, Traits t)
+    static void DrawSerpent(PixelSketch s, PictureSeed rnd, Traits t)
     {
         if (t.Has("kraken"))
         {
@@ -408,7 +436,7 @@ public static partial class GamePictures
         s.Rect(0, 1.2f, 13, 13.6f, Mouth);
     }
 
-    static void DrawBug(Sketch s, Seed rnd, Traits t)
+    static void DrawBug(PixelSketch s, PictureSeed rnd, Traits t)
     {
         bool moth = t.Has("pyrausta");
         if (moth)
@@ -439,7 +467,7 @@ public static partial class GamePictures
         if (t.Has("archine")) s.Rect(1, 2, 7, 8, Iris);
     }
 
-    static void DrawGhost(Sketch s, Seed rnd, Traits t)
+    static void DrawGhost(PixelSketch s, PictureSeed rnd, Traits t)
     {
         s.Ellipse(0, 11, 7, 8, Cloth);
         s.Rect(0, 7, 11, 27, Cloth);
@@ -453,7 +481,7 @@ public static partial class GamePictures
         else if (rnd.Chance(0.5f)) s.Rect(0, 4, 17, 18, Hair);
     }
 
-    static void DrawDemon(Sketch s, Seed rnd, Traits t)
+    static void DrawDemon(PixelSketch s, PictureSeed rnd, Traits t)
     {
         if (t.Winged) s.Triangle(4, 12, 15.5f, rnd.Range(2, 5), 13, 21, Wing);
         if (t.Winged) for (int i = 0; i < 2; i++) s.Ellipse(11.5f - i * 3.5f, 21.5f - i, 1.6f, 2.2f, 0);
@@ -474,7 +502,7 @@ public static partial class GamePictures
         if (t.Has("overlord")) { s.Rect(0, 4, 4, 5.5f, Accent); s.Rect(0, 0.8f, 1.5f, 5, Accent); }
     }
 
-    static void DrawBrute(Sketch s, Seed rnd, Traits t)
+    static void DrawBrute(PixelSketch s, PictureSeed rnd, Traits t)
     {
         bool golem = t.Has("golem"), tree = t.Has("dendroid");
         if (golem)
@@ -505,7 +533,7 @@ public static partial class GamePictures
         if (t.Horned && t.Has("cyclops")) Horns(s, rnd, 2f, 5.5f, 3);
     }
 
-    static void DrawFolk(Sketch s, Seed rnd, Traits t)
+    static void DrawFolk(PixelSketch s, PictureSeed rnd, Traits t)
     {
         bool dwarf = t.Has("dwarf"), goblin = t.Has("goblin"), zombie = t.Has("zombie");
         s.Rect(1, 3.8f, 24, 29.5f, Dark);
@@ -534,7 +562,7 @@ public static partial class GamePictures
         if (t.Has("magog")) Horns(s, rnd, 2.5f, 7.5f, 3);
     }
 
-    static void DrawElemental(Sketch s, Seed rnd, Traits t)
+    static void DrawElemental(PixelSketch s, PictureSeed rnd, Traits t)
     {
         bool water = t.Has("water"), earth = t.Has("earth");
         s.Triangle(0, 22, 5.5f, 22, 0, 30.5f, Body);

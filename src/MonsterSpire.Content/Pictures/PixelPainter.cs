@@ -3,11 +3,11 @@ using MonsterSpire.Engine;
 namespace MonsterSpire.Content;
 
 /// <summary>A small stable hash and random stream, so a name draws the same picture in every run.</summary>
-public sealed class Seed
+public sealed class PictureSeed
 {
     uint state;
 
-    public Seed(string text) => state = Fnv1a(text) | 1;
+    public PictureSeed(string text) => state = Fnv1a(text) | 1;
 
     /// <summary>FNV-1a over the UTF-16 code units; unlike string.GetHashCode it is the same in every process.</summary>
     public static uint Fnv1a(string text)
@@ -46,14 +46,14 @@ public sealed class Seed
 /// offsets from the vertical middle; a mirrored sketch measures them by |x - middle|, so its result is
 /// symmetric by construction.
 /// </summary>
-public sealed class Sketch
+public sealed class PixelSketch
 {
     public readonly int Size;
     readonly int[] cells;
     readonly float mid;
     readonly bool mirror;
 
-    public Sketch(int size, bool mirror = true)
+    public PixelSketch(int size, bool mirror = true)
     {
         Size = size;
         cells = new int[size * size];

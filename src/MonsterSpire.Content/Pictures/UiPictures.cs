@@ -63,7 +63,7 @@ public static partial class GamePictures
     static Picture BagSlot(string name)
     {
         Picture p = Frame(name, 32, 32, "#414A63", "#3A4258", "#2A3142", 1);
-        var s = new Sketch(32);
+        var s = new PixelSketch(32);
         s.Ellipse(0, 20, 7, 6.5f, 1);
         s.Rect(0, 2.5f, 10, 14, 1);
         s.Triangle(2, 8, 5.5f, 9, 2.5f, 12, 1);
@@ -95,7 +95,7 @@ public static partial class GamePictures
 
     static Picture Rock(string name)
     {
-        var s = new Sketch(32, mirror: false);
+        var s = new PixelSketch(32, mirror: false);
         s.Ellipse(0, 19, 13, 10, 1);
         s.Ellipse(-3, 13, 8, 7, 1);
         s.Ellipse(5, 15, 6, 6, 2);
@@ -111,7 +111,7 @@ public static partial class GamePictures
 
     static Picture Terminal(string name)
     {
-        var s = new Sketch(32);
+        var s = new PixelSketch(32);
         s.Rect(0, 10, 27, 30.5f, 1);
         s.Rect(0, 5, 16, 27, 1);
         s.Rect(0, 12, 3, 17, 1);
@@ -128,7 +128,7 @@ public static partial class GamePictures
     static Picture StoneFloor(string name)
     {
         var p = new Picture(name, 32, 32);
-        var rnd = new Seed(name);
+        var rnd = new PictureSeed(name);
         Color32 baseStone = Color32.Hex("#5E5A54"), mortar = Color32.Hex("#3A3834");
         // Slabs in two staggered rows per half, each with its own tone.
         for (int y = 0; y < 32; y++)
@@ -136,7 +136,7 @@ public static partial class GamePictures
             {
                 int row = y / 8, offset = (row & 1) * 8, col = (x + offset) / 16;
                 bool joint = y % 8 == 7 || (x + offset) % 16 == 15;
-                uint h = Seed.Fnv1a($"{row},{col & 1}");
+                uint h = PictureSeed.Fnv1a($"{row},{col & 1}");
                 float tone = ((h & 0xFF) / 255f - 0.5f) * 0.16f;
                 Color32 c = baseStone.Shade(tone);
                 if (y % 8 == 0 || (x + offset) % 16 == 0) c = c.Shade(0.12f);
@@ -154,7 +154,7 @@ public static partial class GamePictures
     static Picture CoveredGround(string name)
     {
         var p = new Picture(name, 32, 32);
-        var rnd = new Seed(name);
+        var rnd = new PictureSeed(name);
         Color32 c = Color32.Hex("#12151D");
         p.Fill(c);
         for (int i = 0; i < 60; i++) p[rnd.Range(1, 30), rnd.Range(1, 30)] = rnd.Chance(0.5f) ? Color32.Hex("#161A24") : Color32.Hex("#0F1218");
@@ -186,7 +186,7 @@ public static partial class GamePictures
     {
         var (core, mid, edge) = effectColors[element];
         Color32 c0 = Color32.Hex(core), c1 = Color32.Hex(mid), c2 = Color32.Hex(edge);
-        var rnd = new Seed(name);
+        var rnd = new PictureSeed(name);
         int spikes = element switch { "Ice" => 6, "Flame" => 7, "Earth" => 5, _ => 8 };
         float phase = rnd.Unit() * MathF.PI;
         var p = new Picture(name, 32, 32);

@@ -2,16 +2,55 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire.Content.Screens;
 
-/// <summary>The tower screen "Map": the board, the hero panel and the tower's own panels.</summary>
+/// <summary>
+/// The tower screen "Map": the floor title, the hero panel, the floor and gold line, the 8 x 5 board and
+/// the tower's own menus and notices, which lie over the board.
+/// </summary>
 public static class TowerScreen
 {
     public const string Panel = "Map";
+    public const string Board = "Map/Panel";
+    public const string ReadTerminal = "Map/ReadTerminal";
+    public const int BagSlots = 20;
+
+    public static readonly float BoardWidth = Grid.SizeX * Theme.TileSize + (Grid.SizeX - 1) * Theme.TileSpacing;
+    public static readonly float BoardHeight = Grid.Sizey * Theme.TileSize + (Grid.Sizey - 1) * Theme.TileSpacing;
+    const float BoardTop = 700;
 
     public static void Build(SceneObject canvas)
     {
         SceneObject map = Ui.Screen(canvas, Panel);
-        Ui.TitleBar(map, "The Tower");
-        Ui.Button(map, "SettingsButton", "Settings").At(740, 20, 300, 100);
+
+        SceneObject title = Ui.Panel(map, "titleImage", Theme.Panel, 0).TopBand(Theme.TitleBarHeight);
+        SceneObject titleImage = title.AddChild("Image").Stretch(Theme.Padding, 0, 280, 0);
+        Ui.Label(titleImage, "Text", "The Tower - Floor 1", Theme.TitleSize, TextAlign.Left, bold: true).Stretch();
+        Ui.Button(map, "LeaveFloor", "Leave", Theme.Negative).At(Scene.Width - 32 - 230, 10, 230, Theme.ButtonHeight);
+
+        BuildHeroPanel(map);
+
+        SceneObject stats = Ui.Panel(map, "Stats", Theme.Card).At(32, 572, 1016, 100);
+        Ui.Label(stats, "Floor", "Floor: 1", Theme.HeadingSize, TextAlign.Left, bold: true).Stretch(Theme.Padding, 0, 520, 0);
+        Ui.Label(stats, "Gold", "Gold : 0", Theme.HeadingSize, TextAlign.Right, Theme.Gold, bold: true).Stretch(520, 0, Theme.Padding, 0);
+
+        BuildBoard(map);
+
+        float bottom = Scene.Height - 32 - Theme.ButtonHeight;
+        Ui.Button(map, "OpenBag", "Bag").At(32, bottom, 328, Theme.ButtonHeight);
+        Ui.Button(map, "OpenMonsterStats", "Stats").At(376, bottom, 328, Theme.ButtonHeight);
+        Ui.Button(map, "SettingsButton", "Settings").At(720, bottom, 328, Theme.ButtonHeight);
+
+        Ui.Panel(map, "SpellDirection", Theme.Backdrop, 0).Stretch().SetActive(false);
+        map.Get("SpellDirection").AddChild("Direction").At(0, 0, 3 * Theme.TileSize, 3 * Theme.TileSize);
+
+        BuildItemBag(map);
+        BuildRockMenu(map);
+        Notice(map, "BrokePickaxe", "Your pickaxe broke.");
+        BuildItemPanel(map, "ItemDescription");
+        BuildItemPanel(map, "ItemUse");
+        BuildReadTerminal(map);
+        BuildLeaveConfirm(map);
+        Notice(map, "BagFull", "");
+
         map.AddComponent<TheTowerAction>();
         map.AddComponent<ArtifactAction>();
         map.AddComponent<UseSpellAction>();
@@ -20,5 +59,133 @@ public static class TowerScreen
         map.AddComponent<UseConsumablesAction>();
         map.AddComponent<UseDisposableAction>();
         map.AddComponent<UseItemOnOtherItemAction>();
+    }
+
+    static void BuildHeroPanel(SceneObject map)
+    {
+        SceneObject hero = Ui.Panel(map, "HeroPanel", Theme.Card).At(32, 164, 1016, 384);
+        Ui.Panel(hero, "Portrait", Theme.Background).At(24, 24, 336, 336);
+        Ui.Picture(hero, "Hero").At(40, 40, 304, 304);
+        Ui.Label(hero, "Name", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(392, 24, 600, 70);
+        Ui.Label(hero, "Level", "Level: 1", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(392, 98, 600, 56);
+        Ui.Label(hero, "Health", "HP: 0/0", Theme.HeadingSize, TextAlign.Left, Theme.Positive, bold: true).At(392, 158, 600, 64);
+        Ui.Label(hero, "Mana", "MP: 0/0", Theme.HeadingSize, TextAlign.Left, Theme.Selection, bold: true).At(392, 226, 600, 64);
+
+        SceneObject exp = hero.AddChild("Experience").At(392, 300, 600, 56);
+        Ui.Label(exp, "Label", "Exp", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(0, 0, 90, 56);
+        Ui.Panel(exp, "Background", Theme.Covered, 16).At(90, 4, 500, 48);
+        SceneObject bar = exp.AddChild("Bar").At(90, 4, 500, 48);
+        bar.AddChild("BarSprite").Stretch().AddComponent(new Image { Color = Theme.Gold, CornerRadius = 16, FillAmount = 0, BlocksClicks = false });
+        Ui.Label(bar, "Text", "0 %", Theme.SmallSize, TextAlign.Center, bold: true).Stretch();
+    }
+
+    /// <summary>40 tiles named x{column}y{row}, each a button with its ground picture and an "Object" child for what stands on it.</summary>
+    static void BuildBoard(SceneObject map)
+    {
+        SceneObject board = map.AddChild("Panel").At((Scene.Width - BoardWidth) / 2, BoardTop, BoardWidth, BoardHeight);
+        for (int y = 1; y <= Grid.Sizey; y++)
+            for (int x = 1; x <= Grid.SizeX; x++)
+            {
+                SceneObject tile = board.AddChild("x" + x + "y" + y)
+                    .At((x - 1) * (Theme.TileSize + Theme.TileSpacing), (y - 1) * (Theme.TileSize + Theme.TileSpacing), Theme.TileSize, Theme.TileSize);
+                tile.AddComponent(new Image { Picture = Resources.LoadPicture("UI/Quarrowmere 1[3179]"), Color = Color32.White });
+                tile.AddComponent<Button>();
+                SceneObject obj = Ui.Picture(tile, "Object").Stretch(6, 6, 6, 6);
+                obj.SetActive(false);
+            }
+    }
+
+    static void BuildItemBag(SceneObject map)
+    {
+        SceneObject bag = Ui.Overlay(map, "ItemBag");
+        SceneObject card = Ui.Card(bag, "Card", 1016, 1200);
+        Ui.Label(card, "Title", "Bag", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 600, 80);
+        SceneObject grid = card.AddChild("Grid").At(Theme.Padding, 120, 952, 1050);
+        grid.AddComponent(new LayoutGroup
+        {
+            Kind = LayoutKind.Grid, Columns = 5, CellSize = new Vec2(Theme.SlotSize, Theme.SlotSize),
+            Spacing = new Vec2(Theme.SlotSpacing, Theme.SlotSpacing),
+        });
+        for (int i = 0; i < BagSlots; i++)
+        {
+            SceneObject slot = Ui.Panel(grid, "slot" + i, Theme.Card, 16);
+            slot.AddComponent<Button>();
+            Ui.Picture(slot, "Ability", "UI/TheTower/bag").Stretch(20, 12, 20, 48);
+            Ui.Label(slot, "Name", "Empty", Theme.SmallSize, TextAlign.Center).Stretch(4, 136, 4, 4);
+            Ui.Label(slot, "Text", "", Theme.SmallSize, TextAlign.Center, Theme.Gold, bold: true).At(130, 8, 44, 44).SetActive(false);
+        }
+        Ui.Label(bag, "Notification", "Choose the item to use it on.", Theme.HeadingSize, TextAlign.Center, Theme.Gold, bold: true)
+            .Centered(1016, 100, 0, -680).SetActive(false);
+        Ui.Button(bag, "CloseButton", "X").Centered(120, Theme.ButtonHeight, 508 - 24 - 60, -600 + 24 + 60).AddComponent<CloseSubPanel>();
+    }
+
+    static void BuildRockMenu(SceneObject map)
+    {
+        SceneObject rock = Ui.Overlay(map, "RockUse");
+        SceneObject card = Ui.Card(rock, "Card", 920, 420);
+        Ui.Picture(card, "Rock", "UI/TheTower/rock4").At(Theme.Padding, Theme.Padding, 160, 160);
+        Ui.Label(card, "Text", "A rock blocks the way.", Theme.HeadingSize, TextAlign.Left, bold: true).At(220, Theme.Padding, 680, 160);
+        SceneObject menu = rock.AddChild("Menu").Centered(856, Theme.ButtonHeight, 0, 100);
+        menu.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vec2(272, Theme.ButtonHeight), Spacing = new Vec2(20, 0), CenterContent = true });
+        Ui.Button(menu, "ButtonPickAxe", "Pickaxe");
+        Ui.Button(menu, "ButtonUse", "Hands");
+        Ui.Button(menu, "ButtonCancel", "Cancel");
+    }
+
+    /// <summary>The item menu and the shared item panel / exit prompt: a picture, a name, a description and two buttons.</summary>
+    static void BuildItemPanel(SceneObject map, string name)
+    {
+        SceneObject panel = Ui.Overlay(map, name);
+        Ui.Card(panel, "Card", 920, 620);
+        SceneObject slot = panel.AddChild("Ability").Centered(856, 400, 0, -80);
+        SceneObject slot1 = slot.AddChild("slot1").Stretch();
+        Ui.Panel(slot1, "Frame", Theme.Background).At(0, 0, 220, 220);
+        Ui.Picture(slot1, "Ability").At(14, 14, 192, 192);
+        Ui.Label(slot1, "Name", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(250, 0, 606, 100);
+        SceneObject text = Ui.Label(slot1, "Text", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(250, 110, 606, 290);
+        text.Text!.Wrap = true;
+
+        SceneObject menu = panel.AddChild("Menu").Centered(856, Theme.ButtonHeight, 0, 200);
+        menu.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vec2(418, Theme.ButtonHeight), Spacing = new Vec2(20, 0), CenterContent = true });
+        Ui.Button(menu, "ButtonUse", "Use", Theme.Selection);
+        Ui.Button(menu, "ButtonDrop", "Drop");
+    }
+
+    static void BuildReadTerminal(SceneObject map)
+    {
+        SceneObject terminal = Ui.Overlay(map, "ReadTerminal");
+        SceneObject card = Ui.Card(terminal, "Card", 1016, 1400);
+        Ui.Picture(card, "Icon", "UI/TheTower/terminal").At(Theme.Padding, 24, 100, 100);
+        Ui.Label(card, "Title", "Terminal", Theme.HeadingSize, TextAlign.Left, bold: true).At(150, 24, 600, 100);
+
+        SceneObject list = terminal.AddChild("MessageList").Centered(952, 1180, 0, 60);
+        list.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, CellSize = new Vec2(952, Theme.ButtonHeight), Spacing = new Vec2(0, 16) });
+
+        SceneObject contents = terminal.AddChild("MessageContents").Centered(952, 1180, 0, 60);
+        SceneObject message = Ui.Label(contents, "Message", "", Theme.BodySize, TextAlign.Left).Stretch(0, 0, 0, 150);
+        message.Text!.Wrap = true;
+        Ui.Button(contents, "Back", "Back").At(0, 1180 - Theme.ButtonHeight, 300, Theme.ButtonHeight);
+        contents.SetActive(false);
+
+        Ui.Button(terminal, "CloseButton", "X").Centered(120, Theme.ButtonHeight, 508 - 24 - 60, -700 + 24 + 60).AddComponent<CloseSubPanel>();
+    }
+
+    static void BuildLeaveConfirm(SceneObject map)
+    {
+        SceneObject confirm = Ui.Overlay(map, "LeaveConfirm");
+        SceneObject card = Ui.Card(confirm, "Notes", 920, 520);
+        Ui.Label(card, "Text", "Leave the tower and return to the village?", Theme.HeadingSize, TextAlign.Center, bold: true)
+            .Stretch(Theme.Padding, Theme.Padding, Theme.Padding, 200).Text!.Wrap = true;
+        Ui.Button(confirm, "Confirm", "Leave", Theme.Negative).Centered(400, Theme.ButtonHeight, -220, 260 - 32 - 60);
+        Ui.Button(confirm, "Cancel", "Stay").Centered(400, Theme.ButtonHeight, 220, 260 - 32 - 60).AddComponent<CloseSubPanel>();
+    }
+
+    /// <summary>A notice with its message in "Notes/Text" and an OK button that closes only the notice.</summary>
+    static void Notice(SceneObject map, string name, string message)
+    {
+        SceneObject overlay = Ui.Overlay(map, name);
+        SceneObject notes = Ui.Card(overlay, "Notes", 920, 520);
+        Ui.Label(notes, "Text", message, Theme.HeadingSize, TextAlign.Center).Stretch(Theme.Padding, Theme.Padding, Theme.Padding, 200).Text!.Wrap = true;
+        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, 260 - 32 - 60).AddComponent<CloseSubPanel>();
     }
 }

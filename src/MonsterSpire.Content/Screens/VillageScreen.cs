@@ -23,7 +23,6 @@ public static class VillageScreen
         BuildSidePanel(panel);
 
         SceneObject floor = Ui.Panel(panel, "FloorPanelStats", Theme.Card).At(32, 942, 1016, 100);
-        Ui.Picture(floor, "Icon", "UI/TheTower/border").At(24, 14, 72, 72);
         Ui.Label(floor, "Text", "Highest Floor: 0", Theme.HeadingSize, TextAlign.Center, Theme.TextColor, bold: true).Stretch(100, 0, 100, 0);
 
         Ui.Label(panel, "BuildingsHeading", "Buildings", Theme.BodySize, TextAlign.Left, Theme.Secondary, bold: true).At(40, 1060, 600, 50);

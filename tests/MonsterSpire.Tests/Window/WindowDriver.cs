@@ -129,7 +129,10 @@ sealed class WindowDriver : IDisposable
     /// </summary>
     public void Click(int x, int y) =>
         Run(TimeSpan.FromSeconds(10), "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(),
-            "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1");
+            "sleep", "0.3", "mousedown", "1", "sleep", "0.4", "mouseup", "1");
+
+    public void MoveMouse(int x, int y) =>
+        Run(TimeSpan.FromSeconds(10), "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
 
     /// <summary>Captures the window into a PNG (to look at) and reads it back as pixels.</summary>
     public Screenshot Capture(string pngPath)
@@ -159,7 +162,10 @@ sealed class WindowDriver : IDisposable
             throw new TimeoutException($"{file} {string.Join(' ', args)} took over {timeout.TotalSeconds} s\nGame output:\n{Output}");
         }
         if (p.ExitCode != 0)
-            throw new InvalidOperationException($"{file} {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}\nGame output:\n{Output}");
+        {
+            string state = game.HasExited ? $"The game exited with code {game.ExitCode}. " : "";
+            throw new InvalidOperationException($"{state}{file} {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}\nGame output:\n{Output}");
+        }
         return stdout.Result;
     }
 

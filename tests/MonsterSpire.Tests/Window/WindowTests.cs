@@ -7,29 +7,39 @@ namespace MonsterSpire.Tests.Window;
 
 /// <summary>
 /// Runs the real executable in an X window, clicks a button where the letterboxed canvas puts it and
-/// checks the drawn frame's colours. To retarget it at another screen, change <see cref="ClickPath"/>
-/// and <see cref="AfterClick"/>; the test itself checks that each sampled object is the one on top.
+/// checks the drawn frame's colours before and after. To retarget it, change the paths and the two
+/// sample tables; the test checks in the headless host that each sampled object is the one on top.
 /// </summary>
 [Collection("GameState")]
 public class WindowTests
 {
-    const string ClickPath = "MapPanel/TestButton";
+    const string ClickPath = "MapPanel/SettingsButton";
+    const string HoverPath = "SettingsPanel/CloseButton";
 
     /// <summary>A point inside an object's rect, as fractions of its width and height, and the colour drawn there.</summary>
-    public sealed record Sample(string What, string Path, float Fx, float Fy, Color32 Expected);
+    /// <remarks>
+    /// Points sit inside flat fills, away from edges, where drawing is exact; the tolerance only absorbs
+    /// renderer rounding. The game's dark colours lie within 20 of each other, so a looser one would not tell them apart.
+    /// </remarks>
+    public sealed record Sample(string What, string Path, float Fx, float Fy, Color32 Expected, int Tolerance = 10);
 
-    // The mouse stays on the button after the click, so it shows hovered. Points keep clear of texts.
+    // Points keep clear of texts and rounded corners.
+    static readonly Sample[] BeforeClick =
+    {
+        new("title bar", "MapPanel/TitleBar", 0.55f, 0.5f, Theme.Panel),
+        new("village background", "MapPanel", 0.5f, 0.99f, Theme.Background),
+    };
+
     static readonly Sample[] AfterClick =
     {
-        new("hovered test button", ClickPath, 0.06f, 0.5f, ButtonFeedback.Hover(Theme.ButtonColor)),
-        new("title bar", "MapPanel/TitleBar", 0.95f, 0.5f, Theme.Panel),
-        new("village background", "MapPanel", 0.5f, 0.85f, Theme.Background),
+        new("settings card", "SettingsPanel/Grid", 0.5f, 0.85f, Theme.Panel),
+        new("tower button dimmed by the settings backdrop", "SettingsPanel", 0.1f, 0.93f, Over(Theme.Selection, Theme.Backdrop)),
+        new("hovered close button", HoverPath, 0.12f, 0.5f, ButtonFeedback.Hover(Theme.ButtonColor)),
     };
 
     // Wider than the canvas's shape, so bars show on the left and right.
     const int WindowWidth = 720, WindowHeight = 960;
     const float SettleSeconds = 1.5f;
-    const int Tolerance = 40;
 
     readonly ITestOutputHelper output;
 
@@ -45,7 +55,7 @@ public class WindowTests
         string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
         try
         {
-            var (click, samples) = ExpectedScene(Path.Combine(folder, "replica"));
+            Expected expected = ExpectedScene(Path.Combine(folder, "replica"));
             string data = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
             using WindowDriver window = WindowDriver.Launch(data);
 
@@ -55,32 +65,27 @@ public class WindowTests
             var (width, height) = window.WindowSize();
             Assert.Equal((WindowWidth, WindowHeight), (width, height));
             Letterbox box = Letterbox.Fit(width, height);
+            Assert.True(box.OffsetX >= 40, $"a {width}x{height} window should have side bars");
 
-            Vec2 at = box.ToScreen(click);
+            var beforeChecks = new List<Check>
+            {
+                new("left bar", new Vec2(box.OffsetX / 2, height / 2f), Letterbox.BarColor, 10),
+                new("right bar", new Vec2(width - box.OffsetX / 2, height / 2f), Letterbox.BarColor, 10),
+            };
+            beforeChecks.AddRange(expected.Before.Select(e => new Check(e.Sample.What, box.ToScreen(e.Point), e.Sample.Expected, e.Sample.Tolerance)));
+            List<string> failures = CaptureUntilDrawn(window, "window-test-before.png", (width, height), beforeChecks);
+            Assert.True(failures.Count == 0, Report(failures, window));
+
+            Vec2 at = box.ToScreen(expected.Click);
             window.Click((int)at.X, (int)at.Y);
-            Thread.Sleep(500);
+            Vec2 hover = box.ToScreen(expected.Hover);
+            window.MoveMouse((int)hover.X, (int)hover.Y);
             Assert.False(window.HasExited, "the game exited after the click:\n" + window.Output);
 
-            string png = Path.Combine(AppContext.BaseDirectory, "window-test.png");
-            Screenshot shot = window.Capture(png);
-            output.WriteLine($"Screenshot: {png}");
-            Assert.Equal((width, height), (shot.Width, shot.Height));
-
-            var failures = new List<string>();
-            void Check(string what, Vec2 p, Color32 expected)
-            {
-                Color32 seen = shot.Mean((int)p.X, (int)p.Y);
-                if (Screenshot.Distance(seen, expected) > Tolerance)
-                    failures.Add($"{what} at ({(int)p.X}, {(int)p.Y}): expected {Hex(expected)}, drawn {Hex(seen)}");
-            }
-
-            Assert.True(box.OffsetX >= 40, $"a {width}x{height} window should have side bars");
-            Check("left bar", new Vec2(box.OffsetX / 2, height / 2f), Letterbox.BarColor);
-            Check("right bar", new Vec2(width - box.OffsetX / 2, height / 2f), Letterbox.BarColor);
-            foreach (var (sample, point) in samples) Check(sample.What, box.ToScreen(point), sample.Expected);
-
+            var afterChecks = expected.After.Select(e => new Check(e.Sample.What, box.ToScreen(e.Point), e.Sample.Expected, e.Sample.Tolerance)).ToList();
+            failures = CaptureUntilDrawn(window, "window-test-after.png", (width, height), afterChecks);
             Assert.False(window.HasExited, "the game exited:\n" + window.Output);
-            Assert.True(failures.Count == 0, string.Join("\n", failures) + $"\nScreenshot: {png}\nGame output:\n{window.Output}");
+            Assert.True(failures.Count == 0, Report(failures, window));
         }
         finally
         {
@@ -88,33 +93,77 @@ public class WindowTests
         }
     }
 
+    sealed record Check(string What, Vec2 Point, Color32 Colour, int Tolerance);
+
     /// <summary>
-    /// Plays the same start-up and click in the headless host, to learn where the button and the sampled
-    /// points are on the canvas, and to make sure each sampled object is what lies on top there.
+    /// Captures the window until every check holds or a few seconds pass: a busy machine (the rest of the
+    /// suite runs alongside) can leave the game some frames behind the mouse.
     /// </summary>
-    static (Vec2 Click, List<(Sample, Vec2)> Samples) ExpectedScene(string dataFolder)
+    List<string> CaptureUntilDrawn(WindowDriver window, string name, (int, int) size, List<Check> checks)
+    {
+        string png = Path.Combine(AppContext.BaseDirectory, name);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(8);
+        while (true)
+        {
+            Thread.Sleep(300);
+            Screenshot shot = window.Capture(png);
+            Assert.Equal(size, (shot.Width, shot.Height));
+            var failures = new List<string>();
+            foreach (Check c in checks)
+            {
+                Color32 seen = shot.Mean((int)c.Point.X, (int)c.Point.Y);
+                if (Screenshot.Distance(seen, c.Colour) > c.Tolerance)
+                    failures.Add($"{c.What} at ({(int)c.Point.X}, {(int)c.Point.Y}): expected {Hex(c.Colour)}, drawn {Hex(seen)}");
+            }
+            if (failures.Count == 0 || DateTime.UtcNow > deadline || window.HasExited)
+            {
+                output.WriteLine($"Screenshot: {png}");
+                return failures;
+            }
+        }
+    }
+
+    static string Report(List<string> failures, WindowDriver window) =>
+        string.Join("\n", failures) + $"\nScreenshots in {AppContext.BaseDirectory}\nGame output:\n{window.Output}";
+
+    sealed record Expected(Vec2 Click, Vec2 Hover, List<(Sample Sample, Vec2 Point)> Before, List<(Sample Sample, Vec2 Point)> After);
+
+    /// <summary>
+    /// Plays the same start-up, click and hover in the headless host, to learn where things are on the
+    /// canvas and to make sure each sampled object is the one drawn on top there.
+    /// </summary>
+    static Expected ExpectedScene(string dataFolder)
     {
         GameHost host = GameHost.Start(dataFolder);
         host.StepSeconds(SettleSeconds);
-        Layout.Apply(host.Canvas);
+        List<(Sample, Vec2)> before = Place(host, BeforeClick);
+
         Vec2 click = host.Get(ClickPath).Bounds.Center;
         host.Pointer.Move(click);
         host.Pointer.Press(click);
         Assert.True(host.Pointer.Release(click), $"{ClickPath} does not take a click at its centre; retarget the window test");
         host.Step();
-        host.Pointer.Move(click);
         Layout.Apply(host.Canvas);
+        Vec2 hover = host.Get(HoverPath).Bounds.Center;
+        host.Pointer.Move(hover);
+        Assert.True(host.Get(HoverPath).Button?.Hovered, $"{HoverPath} is not the button under the pointer; retarget the window test");
+        host.Step();
+        return new Expected(click, hover, before, Place(host, AfterClick));
+    }
 
-        var samples = new List<(Sample, Vec2)>();
-        foreach (Sample s in AfterClick)
+    static List<(Sample, Vec2)> Place(GameHost host, Sample[] samples)
+    {
+        Layout.Apply(host.Canvas);
+        var placed = new List<(Sample, Vec2)>();
+        foreach (Sample s in samples)
         {
             RectF r = host.Get(s.Path).Bounds;
             var p = new Vec2(r.X + r.Width * s.Fx, r.Y + r.Height * s.Fy);
             SceneObject? top = TopmostPainted(host.Canvas, p);
             Assert.True(top?.Path == s.Path, $"{s.What}: {top?.Path ?? "nothing"} is drawn on top at {p}, not {s.Path}; retarget the window test");
-            samples.Add((s, p));
+            placed.Add((s, p));
         }
-        return (click, samples);
+        return placed;
     }
 
     /// <summary>The last object drawn with an image at a canvas point.</summary>
@@ -124,6 +173,14 @@ public class WindowTests
         for (int i = o.ChildCount - 1; i >= 0; i--)
             if (TopmostPainted(o.GetChild(i), p) is SceneObject hit) return hit;
         return o.Image is { Visible: true } && o.Bounds.Contains(p) ? o : null;
+    }
+
+    /// <summary>A translucent colour blended over an opaque one, as the window's alpha blending does.</summary>
+    static Color32 Over(Color32 below, Color32 above)
+    {
+        float a = above.A / 255f;
+        byte Mix(byte b, byte t) => (byte)Math.Round(b * (1 - a) + t * a);
+        return new Color32(Mix(below.R, above.R), Mix(below.G, above.G), Mix(below.B, above.B));
     }
 
     static string Hex(Color32 c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}";

@@ -1,0 +1,408 @@
+using MonsterSpire.Engine;
+using static MonsterSpire.Ability.AbilityType;
+using Result = MonsterSpire.Ability.AbilityResult;
+
+namespace MonsterSpire.Tests.Battle;
+
+public class BattleNumberTests
+{
+    [Theory]
+    [InlineData(5.5f, 3.9f, 2.75f, 4f)]
+    [InlineData(2f, 9f, 0f, 1f)]
+    [InlineData(10f, 12.9f, 1.5f, 1f)]
+    [InlineData(10f, 3f, 2.9f, 9f)]
+    [InlineData(0.4f, 0f, 0f, 1f)]
+    public void The_formula_cuts_defence_damage_and_result_toward_zero_and_never_gives_less_than_1(float attack, float defence, float damage, float expected) =>
+        Assert.Equal(expected, BattleCalculate.FormulaValue(attack, defence, damage));
+
+    [Theory]
+    [InlineData("Claw", "Ice", "Fire", false, 8f, Result.medium, 8f)]
+    [InlineData("Ice", "Ice", "Fire", false, 8f, Result.weak, 16f)]
+    [InlineData("Fire", "Ice", "Fire", false, 8f, Result.strong, 4f)]
+    [InlineData("Fire", "Ice", "Fire", false, 1f, Result.strong, 1f)]
+    [InlineData("Ice", "Ice", "Ice", false, 8f, Result.medium, 8f)]
+    [InlineData("Ice", "Ice", "Fire", true, 8f, Result.weak, 1f)]
+    [InlineData("Fire", "Ice", "Fire", true, 8f, Result.strong, 16f)]
+    [InlineData("Claw", "Ice", "Fire", false, 0f, Result.medium, 1f)]
+    [InlineData("ice", "Ice", "Fire", false, 8f, Result.medium, 8f)]
+    public void Strength_and_weakness_multiply_by_the_cast_name(string cast, string weak, string strong, bool self, float value, Result outcome, float expected)
+    {
+        float got = BattleCalculate.ApplyStrengthWeakness(value, cast, weak, strong, self, out Result o);
+        Assert.Equal((outcome, expected), (o, got));
+    }
+
+    [Theory]
+    [InlineData(3f, 0.5f, 0.5f, 2.5f)]
+    [InlineData(0.8f, 0.5f, 0.5f, 0.5f)]
+    [InlineData(1.1f, 0.5f, 0.5f, 0.6f)]
+    [InlineData(20f, 20f, 1f, 1f)]
+    [InlineData(20f, 19f, 1f, 1f)]
+    [InlineData(20f, 18.5f, 1f, 1.5f)]
+    public void Cuts_stop_at_their_floor(float value, float amount, float floor, float expected) =>
+        Assert.Equal(expected, BattleCalculate.Lowered(value, amount, floor), 4);
+
+    [Theory]
+    [InlineData(4.8f, 0.5f, 5f, 5f)]
+    [InlineData(2f, 0.5f, 5f, 2.5f)]
+    [InlineData(990f, 16f, 1000f, 1000f)]
+    [InlineData(10f, 16f, 1000f, 26f)]
+    public void Raises_stop_at_their_ceiling(float value, float amount, float ceiling, float expected) =>
+        Assert.Equal(expected, BattleCalculate.Raised(value, amount, ceiling), 4);
+
+    [Theory]
+    [InlineData(new[] { 0, 10, 49, 49 }, 1)]
+    [InlineData(new[] { 50, 10, 99, 0 }, 3)]
+    [InlineData(new[] { 50, 60, 70, 99 }, 5)]
+    public void One_to_four_attack_counts_one_plus_each_draw_above_49(int[] draws, int count) =>
+        Assert.Equal(count, BattleCalculate.OneToFourCount(draws));
+
+    [Theory]
+    [InlineData(50f, 100f, 1f)]
+    [InlineData(49.9f, 100f, 2f)]
+    [InlineData(100f, 100f, 1f)]
+    [InlineData(-3f, 100f, 2f)]
+    public void Low_health_damage_doubles_only_strictly_below_half_health(float health, float max, float factor) =>
+        Assert.Equal(factor, BattleCalculate.LowHealthFactor(health, max));
+
+    [Theory]
+    [InlineData(79, false)]
+    [InlineData(80, true)]
+    [InlineData(99, true)]
+    [InlineData(0, false)]
+    public void Chance_rolls_succeed_from_80(int roll, bool succeeds) => Assert.Equal(succeeds, BattleCalculate.RollSucceeds(roll));
+
+    [Theory]
+    [InlineData(5f, 5f, true)]
+    [InlineData(5f, 5.1f, false)]
+    [InlineData(6f, 5f, true)]
+    public void The_human_strikes_first_when_at_least_as_fast(float human, float cpu, bool first) =>
+        Assert.Equal(first, BattleCalculate.HumanStrikesFirst(human, cpu));
+
+    [Fact]
+    public void Fixed_types_are_exactly_the_nine_that_strike_with_their_own_damage()
+    {
+        var fixedTypes = Enum.GetValues<Ability.AbilityType>().Where(BattleCalculate.IsFixedType).ToHashSet();
+        Assert.Equal(new HashSet<Ability.AbilityType>
+        {
+            interrupt, reduceCooldown, reduceStrength, reduceDefence, increaseStrength, increaseDefence, shield, increaseCooldown, AlwaysInflictDamage,
+        }, fixedTypes);
+    }
+}
+
+[Collection("GameState")]
+public class BattleStrikeTests
+{
+    readonly Fight f = new();
+
+    // Against the enemy's Defence 3.9 the human's Attack 10 gives 7 + whole damage; "Fire" is resisted, "Ice" feared.
+    [Theory]
+    [InlineData(medium, 2f, "Claw", 9f, 0f, 9f, Result.medium)]
+    [InlineData(strong, 2f, "Ice", 18f, 0f, 18f, Result.weak)]
+    [InlineData(medium, 0f, "Fire", 3.5f, 0f, 3.5f, Result.strong)]
+    [InlineData(weak, 0f, "Fire", 3f, 0f, 3.5f, Result.strong)]
+    [InlineData(weak, 0f, "Ice", 14f, 0f, 14f, Result.weak)]
+    [InlineData(heal, 0f, "Claw", 0f, 7f, 7f, Result.medium)]
+    [InlineData(heal, 0f, "Ice", 0f, 14f, 14f, Result.weak)]
+    [InlineData(healAndDamage, 0f, "Claw", 7f, 3.5f, 7f, Result.medium)]
+    [InlineData(healAndDamage, 0f, "Ice", 14f, 14f, 28f, Result.weak)]
+    [InlineData(healAndDamage, 0f, "Fire", 3.5f, 0.875f, 1.75f, Result.strong)]
+    [InlineData(interrupt, 3f, "Claw", 0f, -3f, 3f, Result.medium)]
+    [InlineData(interrupt, 3f, "Fire", 0f, -6f, 6f, Result.strong)]
+    [InlineData(interrupt, 3f, "Ice", 0f, -1f, 1f, Result.weak)]
+    [InlineData(AlwaysInflictDamage, 2.5f, "Claw", 2.5f, 0f, 2.5f, Result.medium)]
+    [InlineData(AlwaysInflictDamage, 0.25f, "Claw", 1f, 0f, 1f, Result.medium)]
+    [InlineData(HigherSpeedDoubleDamage, 0f, "Claw", 7f, 0f, 7f, Result.medium)]
+    [InlineData(HigherSpeedFasterCooldown, 0f, "Claw", 7f, 0f, 7f, Result.medium)]
+    [InlineData(Refresh, 0f, "Claw", 0f, 0f, 7f, Result.medium)]
+    [InlineData(LowHealthDamage, 0f, "Claw", 7f, 0f, 7f, Result.medium)]
+    public void A_strike_moves_health_by_its_type(Ability.AbilityType type, float damage, string name,
+        float foeLoses, float meGains, float dealt, Result outcome)
+    {
+        f.Strike(f.Human, type, damage, name);
+
+        Assert.Equal(100 - foeLoses, f.Foe.health_current, 4);
+        Assert.Equal(100 + meGains, f.Me.health_current, 4);
+        Assert.Equal(dealt, f.Human.log.damageDealt, 4);
+        Assert.Equal(outcome, f.Cpu.log.abilityType);
+        Assert.Equal(46, f.Me.Mana);
+        Assert.Equal(type == interrupt, f.Human.log.selfDamage);
+        Assert.Equal(type != interrupt, f.Human.log.damage);
+    }
+
+    [Fact]
+    public void None_does_nothing_at_all_not_even_paying_or_logging()
+    {
+        f.Human.log.damageDealt = 5;
+        f.Strike(f.Human, none, 10);
+
+        Assert.Equal((100f, 100f, 50f, 5f, false), (f.Foe.health_current, f.Me.health_current, f.Me.Mana, f.Human.log.damageDealt, f.Human.log.damage));
+        Assert.Equal(Result.none, f.Cpu.log.abilityType);
+    }
+
+    [Fact]
+    public void Low_health_damage_doubles_below_half_health()
+    {
+        f.Me.health_current = 40;
+        f.Strike(f.Human, LowHealthDamage, 0);
+        Assert.Equal(86, f.Foe.health_current);
+    }
+
+    [Fact]
+    public void The_computers_mana_may_go_below_zero_and_health_has_no_bounds()
+    {
+        f.Foe.Mana = 2;
+        f.Me.health_current = 3;
+        f.Strike(f.Cpu, medium, 30);
+        Assert.Equal(-2, f.Foe.Mana);
+        Assert.True(f.Me.health_current < 0);
+
+        f.Strike(f.Human, heal, 200);
+        Assert.True(f.Me.health_current > f.Me.Health);
+    }
+
+    [Fact]
+    public void An_interrupt_stops_the_defenders_cast_and_only_hurts_its_caster()
+    {
+        f.Cpu.casting.isCasting = true;
+        f.Cpu.casting.coolDown = 3;
+        f.Strike(f.Human, interrupt, 3);
+        Assert.Equal((false, 0f, 100f), (f.Cpu.casting.isCasting, f.Cpu.casting.coolDown, f.Foe.health_current));
+    }
+
+    [Fact]
+    public void A_shield_charge_absorbs_the_base_value_of_one_strike_but_the_minimum_still_hurts()
+    {
+        f.Foe.shield = 1;
+        f.Strike(f.Human, medium, 2);
+        Assert.Equal((0f, 99f), (f.Foe.shield, f.Foe.health_current));
+
+        f.Strike(f.Human, medium, 2);
+        Assert.Equal(90, f.Foe.health_current);
+    }
+
+    [Fact]
+    public void A_shield_absorbs_heals_and_interrupts_too()
+    {
+        f.Foe.shield = 2;
+        f.Strike(f.Human, heal, 10);
+        f.Strike(f.Human, interrupt, 10);
+        Assert.Equal((0f, 100f), (f.Foe.shield, f.Me.health_current));
+    }
+
+    [Theory]
+    [InlineData(1f, "Claw", 1f)]
+    [InlineData(1f, "Ice", 2f)]
+    [InlineData(3f, "Claw", 3f)]
+    public void A_shield_cast_replaces_the_casters_charges_and_spares_the_defender(float damage, string name, float charges)
+    {
+        f.Me.shield = 7;
+        f.Strike(f.Human, shield, damage, name);
+        Assert.Equal((charges, 100f), (f.Me.shield, f.Foe.health_current));
+    }
+
+    // A cast of damage 4, found first in the caster's list, changes the stat by 4 × 4 when neutral.
+    [Theory]
+    [InlineData(reduceDefence, 30f, 14f)]
+    [InlineData(reduceDefence, 17f, 1f)]
+    [InlineData(reduceStrength, 20f, 4f)]
+    [InlineData(reduceStrength, 10f, 1f)]
+    [InlineData(increaseStrength, 10f, 26f)]
+    [InlineData(increaseStrength, 990f, 1000f)]
+    [InlineData(increaseDefence, 5f, 21f)]
+    [InlineData(increaseDefence, 999f, 1000f)]
+    public void Stat_modifiers_change_current_values_within_their_clamps(Ability.AbilityType type, float before, float after)
+    {
+        bool onFoe = type is reduceDefence or reduceStrength;
+        Monster target = onFoe ? f.Foe : f.Me;
+        bool attack = type is reduceStrength or increaseStrength;
+        if (attack) target.Attack = before; else target.Defence = before;
+
+        f.Strike(f.Human, type, 4);
+
+        Assert.Equal(after, attack ? target.Attack : target.Defence, 4);
+        Assert.Equal((100f, 100f), (f.Foe.health_current, f.Me.health_current));
+        Assert.Equal(onFoe ? 8f : 10f, target.attack_max);
+    }
+
+    [Fact]
+    public void A_modifier_uses_the_first_ability_of_its_type_in_the_casters_list()
+    {
+        f.Me.abilities.Add(Fight.MakeAbility(reduceDefence, 2, "Weaken"));
+        f.Foe.Defence = 30;
+        f.Strike(f.Human, reduceDefence, 4, "Curse");
+        Assert.Equal(30 - 2 * 4, f.Foe.Defence);
+    }
+
+    [Fact]
+    public void A_modifier_whose_type_the_caster_lacks_changes_nothing()
+    {
+        f.Foe.Defence = 30;
+        f.Strike(f.Human, Fight.MakeAbility(reduceDefence, 4));
+        Assert.Equal(30, f.Foe.Defence);
+    }
+
+    [Fact]
+    public void Cooldown_modifiers_reach_every_ability_of_their_target_and_stop_at_half_a_second_and_five()
+    {
+        Ability mine = Fight.MakeAbility(medium, 1, "Other");
+        mine.cooldown = 3;
+        Ability slow = Fight.MakeAbility(medium, 1, "Slow");
+        slow.cooldown = 0.8f;
+        f.Me.abilities.AddRange(new[] { mine, slow });
+        Ability theirs = Fight.MakeAbility(medium, 1, "Theirs");
+        theirs.cooldown = 4.8f;
+        Ability quick = Fight.MakeAbility(medium, 1, "Quick");
+        quick.cooldown = 2;
+        f.Foe.abilities.AddRange(new[] { theirs, quick });
+
+        Ability reduce = f.Strike(f.Human, reduceCooldown, 0.5f);
+        Ability increase = f.Strike(f.Human, increaseCooldown, 0.5f);
+
+        Assert.Equal((2.5f, 0.5f, 0.5f), (mine.cooldown, slow.cooldown, reduce.cooldown));
+        Assert.Equal((5f, 2.5f, 0f), (theirs.cooldown, quick.cooldown, increase.cooldown));
+    }
+
+    [Fact]
+    public void Refresh_adds_the_equipment_bonus_to_the_maxima_again_and_leaves_current_values()
+    {
+        f.Human.bag.items.Add(new Reward
+        {
+            rewardGroup = Reward.RewardGroup.Equipment,
+            artifact = new Artifact { artifactType = Artifact.ArtifactType.Attack, value = 3, equipped = true },
+        });
+        f.Strike(f.Human, Refresh, 0);
+        f.Strike(f.Human, Refresh, 0);
+        Assert.Equal((16f, 10f, 100f), (f.Me.attack_max, f.Me.Attack, f.Foe.health_current));
+    }
+
+    [Fact]
+    public void Under_the_holy_bell_every_computer_strike_is_worth_nothing_and_the_outcome_stays()
+    {
+        f.StandOnTile().HolyBellEnabled = true;
+        f.Human.log.abilityType = Result.weak;
+        f.Strike(f.Cpu, medium, 50);
+        f.Strike(f.Cpu, heal, 50);
+        f.Strike(f.Cpu, shield, 1);
+        f.Me.Defence = 30;
+        f.Strike(f.Cpu, reduceDefence, 4);
+
+        Assert.Equal((100f, 100f, 0f, 30f), (f.Me.health_current, f.Foe.health_current, f.Foe.shield, f.Me.Defence));
+        Assert.Equal(Result.weak, f.Human.log.abilityType);
+
+        f.Strike(f.Human, medium, 0);
+        Assert.Equal(93, f.Foe.health_current);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 50f, true, false, true)]
+    [InlineData(1f, 50f, false, false, false)]
+    [InlineData(50f, 0.99f, true, true, false)]
+    [InlineData(-4f, -1f, true, false, true)]
+    [InlineData(50f, 50f, false, false, false)]
+    public void The_death_test_looks_at_the_enemy_first(float cpuHealth, float humanHealth, bool result, bool humanDead, bool cpuDead)
+    {
+        f.Foe.health_current = cpuHealth;
+        f.Me.health_current = humanHealth;
+        f.Me.isDead = f.Foe.isDead = !result;
+
+        Assert.Equal(result, BattleCalculate.IsPlayerDead(f.Human, f.Cpu));
+        Assert.Equal((humanDead, cpuDead), (f.Me.isDead, f.Foe.isDead));
+    }
+
+    [Fact]
+    public void Turn_order_is_written_on_the_human_player()
+    {
+        f.Me.Speed = 5;
+        f.Foe.Speed = 5;
+        BattleCalculate.CalculateSpeed(f.Human, f.Cpu);
+        Assert.True(f.Human.casting.IsfreestrikeCoolDownEnabled);
+        f.Foe.Speed = 6;
+        BattleCalculate.CalculateSpeed(f.Human, f.Cpu);
+        Assert.False(f.Human.casting.IsfreestrikeCoolDownEnabled);
+    }
+}
+
+/// <summary>The chance types, checked against the draws a seeded source will give.</summary>
+[Collection("GameState")]
+public sealed class BattleRollTests : IDisposable
+{
+    readonly Fight f = new();
+
+    public void Dispose() => Rng.Unseed();
+
+    static int[] Draws(int seed, int count)
+    {
+        var r = new Random(seed);
+        return Enumerable.Range(0, count).Select(_ => r.Next(0, 100)).ToArray();
+    }
+
+    // Seeds picked so the first draw lands on both sides of 79.
+    public static TheoryData<int> Seeds()
+    {
+        var data = new TheoryData<int>();
+        int hits = 0, misses = 0;
+        for (int s = 0; hits < 2 || misses < 2; s++)
+        {
+            bool hit = Draws(s, 1)[0] > 79;
+            if (hit && hits++ < 2 || !hit && misses++ < 2) data.Add(s);
+        }
+        return data;
+    }
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void Double_damage_doubles_on_a_roll_above_79(int seed)
+    {
+        bool doubled = Draws(seed, 1)[0] > 79;
+        Rng.Seed(seed);
+        f.Strike(f.Human, doubleDamage, 0);
+        Assert.Equal(100 - (doubled ? 14 : 7), f.Foe.health_current);
+    }
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void Attack_and_chance_to_heal_heals_by_the_value_on_a_roll_above_79(int seed)
+    {
+        bool heals = Draws(seed, 1)[0] > 79;
+        Rng.Seed(seed);
+        f.Me.health_current = 50;
+        f.Strike(f.Human, AttackAndChanceToHeal, 0, "Ice");
+        Assert.Equal(heals ? 64 : 50, f.Me.health_current);
+        // The hit multiplies again from the healed value: 14 doubled to 28.
+        Assert.Equal(100 - (heals ? 28 : 14), f.Foe.health_current);
+    }
+
+    [Theory, MemberData(nameof(Seeds))]
+    public void A_successful_curse_lowers_defence_before_the_strike_is_valued(int seed)
+    {
+        bool curses = Draws(seed, 1)[0] > 79;
+        Rng.Seed(seed);
+        f.Me.abilities.Add(Fight.MakeAbility(reduceDefence, 2, "Weaken"));
+        f.Foe.Defence = 6;
+        f.Strike(f.Human, curseAttack, 0);
+        // A cursed defence of 6 falls by 2 × 1 (the multiplier's minimum on an empty log): 10 − 4 = 6 instead of 10 − 6 = 4.
+        Assert.Equal(curses ? 4 : 6, f.Foe.Defence);
+        Assert.Equal(100 - (curses ? 6 : 4), f.Foe.health_current);
+    }
+
+    [Fact]
+    public void A_curse_from_a_monster_without_a_defence_cut_lowers_nothing()
+    {
+        int seed = Enumerable.Range(0, 1000).First(s => Draws(s, 1)[0] > 79);
+        Rng.Seed(seed);
+        f.Foe.Defence = 6;
+        f.Strike(f.Human, curseAttack, 0);
+        Assert.Equal((6f, 96f), (f.Foe.Defence, f.Foe.health_current));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void One_to_four_attack_records_the_base_times_its_count(int seed)
+    {
+        int count = BattleCalculate.OneToFourCount(Draws(seed, 4));
+        Rng.Seed(seed);
+        f.Strike(f.Human, OneToFourAttack, 0);
+        Assert.Equal((7f * count, 100 - 7f * count), (f.Human.log.damageDealt, f.Foe.health_current));
+    }
+}

@@ -1,0 +1,71 @@
+using MonsterSpire.Content;
+using MonsterSpire.Tests.Host;
+
+namespace MonsterSpire.Tests.TheTower;
+
+/// <summary>A fresh game with the starter equipped, and helpers that read and play the board as a player would.</summary>
+public sealed class TowerGame : IDisposable
+{
+    readonly TempGame temp = new();
+
+    public TowerGame(int seed = 1)
+    {
+        Host = temp.Start(seed);
+        Host.StepSeconds(1); // the start background lifts once the intro is ready
+        EquipStarter();
+    }
+
+    public GameHost Host { get; private set; }
+    public string SavePath => temp.SavePath;
+
+    public static MapDatabase Db => MapDatabase.mapdatabse;
+    public static Player P1 => Db.p1;
+    public static Grid Cell(int x, int y) => Db.grids[x, y];
+    public static IEnumerable<Grid> Cells()
+    {
+        for (int y = 1; y <= Grid.Sizey; y++)
+            for (int x = 1; x <= Grid.SizeX; x++)
+                yield return Db.grids[x, y];
+    }
+
+    public static string TilePath(int x, int y) => "Map/Panel/x" + x + "y" + y;
+    public static string ObjectPath(int x, int y) => TilePath(x, y) + "/Object";
+
+    public void EquipStarter()
+    {
+        Reward item = P1.bag.items.First(i => i.rewardGroup == Reward.RewardGroup.Monster);
+        item.equipped = true;
+        P1.activeMonster = P1.monsters.First(m => m.id == item.id);
+    }
+
+    public void Restart(int seed = 1) => Host = temp.Start(seed);
+
+    /// <summary>The village's tower button.</summary>
+    public void Enter()
+    {
+        Assert.True(Host.Click("MapPanel/QuickplayButton"));
+        Assert.True(Host.IsActive("Map"));
+        Host.Step();
+    }
+
+    public bool TapTile(int x, int y) => Host.Tap(TilePath(x, y));
+
+    public string? PictureName(string path) => Host.PictureAt(path)?.Name;
+
+    /// <summary>What a victory does to the tile, until the battle screen plays it out.</summary>
+    public void WinAgainst(Grid g)
+    {
+        g.monster = null;
+        g.entityType = Grid.EntityType.none;
+        if (g.ExitExists)
+            Host.Get(ObjectPath(g.x, g.y)).Image!.Picture = MonsterSpire.Engine.Resources.LoadPicture(TheTowerAction.ExitPicture);
+        else
+        {
+            g.entityExists = false;
+            Host.Get(ObjectPath(g.x, g.y)).SetActive(false);
+        }
+        Host.Component<TheTowerAction>().CheckAllMonstersDead();
+    }
+
+    public void Dispose() => temp.Dispose();
+}
