@@ -1,0 +1,360 @@
+using MonsterSpire.Engine;
+using MonsterSpire.Tests.TheTower;
+using static MonsterSpire.Tests.Battle.BattleGame;
+using B = MonsterSpire.BattleActionExpansion;
+
+namespace MonsterSpire.Tests.Battle;
+
+public class BattleTextTests
+{
+    [Theory]
+    [InlineData(45f, "45")]
+    [InlineData(999999f, "999999")]
+    [InlineData(1000000f, "1 mil")]
+    [InlineData(1500000f, "1.5 mil")]
+    [InlineData(2500000000f, "2.5 bil")]
+    [InlineData(3e12f, "3 tril")]
+    [InlineData(1234567e12f, "1234567 tril")]
+    [InlineData(12.5f, "12.5")]
+    public void Experience_is_shortened_with_mil_bil_and_tril(float number, string text) =>
+        Assert.Equal(text, B.FormatNumber(number));
+
+    [Theory]
+    [InlineData(45, false, "45 EXP")]
+    [InlineData(45, true, "22 EXP + 22 EXP Boost")]
+    [InlineData(60, true, "30 EXP + 30 EXP Boost")]
+    [InlineData(3000000, false, "3 mil EXP")]
+    public void The_victory_text_splits_boosted_experience_in_whole_halves(int amount, bool boost, string text) =>
+        Assert.Equal(text, B.ExperienceText(amount, boost));
+
+    [Theory]
+    [InlineData(36.9f, "36")]
+    [InlineData(-3.7f, "-3")]
+    [InlineData(-0.5f, "0")]
+    [InlineData(3e9f, "3000000000")]
+    [InlineData(-3e9f, "-3000000000")]
+    [InlineData(1e20f, "100000000000000000000")]
+    [InlineData(float.MaxValue, "340282346638528859811704183484516925440")]
+    public void Whole_numbers_are_cut_toward_zero_without_overflow(float value, string text) =>
+        Assert.Equal(text, B.WholeNumber(value));
+}
+
+[Collection("GameState")]
+public class BattleScreenTests
+{
+    [Fact]
+    public void Opening_fills_both_panels_and_shows_only_the_places_in_use()
+    {
+        using var g = new BattleGame();
+        Ability second = Ability("Frost", Ability.AbilityType.medium, 3, mana: 7);
+        g.Me.abilities.Add(MapDatabase.mapdatabse.blank);
+        g.Me.abilities.Add(second);
+        g.Me.health_current = 36.9f;
+        g.PlaceEnemy();
+        g.Open();
+
+        Assert.Equal((g.Me.name, "HP: 36 / 40", "MP: 30 / 30"), (g.Host.Text(P1Panel + "/Name"), g.Hp(P1Panel), g.Host.Text(P1Panel + "/Mana/Text")));
+        Assert.Equal((g.Enemy.name, "HP: 20 / 20", "MP: 10 / 10"), (g.Host.Text(P2Panel + "/Name"), g.Hp(P2Panel), g.Host.Text(P2Panel + "/Mana/Text")));
+        Assert.Equal("monsters/" + g.Enemy.name, g.Host.PictureAt(P2Panel + "/borderImage/MonsterImage")!.Name);
+        Assert.Equal("monsters/Abilities/Stone", g.Host.PictureAt(P2Panel + "/StrengthDropdown/StrengthButton/currentAbility")!.Name);
+        Assert.Equal("monsters/Abilities/Ice", g.Host.PictureAt(P2Panel + "/WeakDropdown/WeakButton/currentAbility")!.Name);
+        Assert.Equal("monsters/Abilities/Frost", g.Host.PictureAt(P1Panel + "/Ability2/Image")!.Name);
+        Assert.Equal(new[] { true, true, false, false, false, false }, Enumerable.Range(1, 6).Select(n => g.Shown(P1Panel + "/Ability" + n)));
+        Assert.Equal(new[] { true, false }, Enumerable.Range(1, 2).Select(n => g.Shown(P2Panel + "/Ability" + n)));
+        Assert.Equal(("MP: 5", "MP: 7", "MP: 3"), (g.Host.Text(P1Panel + "/Ability1/Text"), g.Host.Text(P1Panel + "/Ability2/Text"), g.Host.Text(P2Panel + "/Ability1/Text")));
+        Assert.Equal(2, second.AbilityNumber);
+        Assert.Equal(B.Selected, g.Host.Get(P1Panel + "/Ability1").Image!.Color);
+        Assert.Equal(B.NotSelected, g.Host.Get(P1Panel + "/Ability2").Image!.Color);
+        Assert.Equal("Bite", P2.casting.ability!.name);
+    }
+
+    [Fact]
+    public void Selecting_an_ability_marks_it_and_the_next_strike_uses_it()
+    {
+        using var g = new BattleGame();
+        Ability frost = Ability("Frost", Ability.AbilityType.medium, 3, mana: 7);
+        g.Me.abilities.Add(frost);
+        g.PlaceEnemy();
+        g.Open();
+
+        Assert.True(g.Host.Click(P1Panel + "/Ability2/Image"));
+
+        Assert.Same(frost, P1.casting.ability);
+        Assert.Equal((false, true), (g.Me.abilities[0].ActiveAbility, frost.ActiveAbility));
+        Assert.Equal((B.NotSelected, B.Selected), (g.Host.Get(P1Panel + "/Ability1").Image!.Color, g.Host.Get(P1Panel + "/Ability2").Image!.Color));
+        g.Attack();
+        Assert.Equal((20f - 12f, 23f), (g.Enemy.health_current, g.Me.Mana));
+    }
+
+    [Fact]
+    public void One_exchange_runs_frame_by_frame_with_a_one_second_marker_for_each_half()
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy();
+        g.Open();
+
+        Assert.True(g.Attack());
+        // The first strike lands at the press; the struck panel keeps its old health until its half ends.
+        Assert.Equal((11f, 25f, "HP: 20 / 20"), (g.Enemy.health_current, g.Me.Mana, g.Hp(P2Panel)));
+        Assert.Equal("9", g.Host.Text(P2Panel + "/Damage/Text"));
+        Assert.True(g.Shown(P2Panel + "/Scratch/NormalImage"));
+        Assert.False(g.Shown(P2Panel + "/Scratch/StrongImage") || g.Shown(P2Panel + "/Scratch/WeakImage"));
+        Assert.False(g.Host.Click(B.AttackButton) || g.Host.Click(B.LeaveButton));
+
+        g.Host.Step(58);
+        Assert.Equal(40f, g.Me.health_current);
+        Assert.True(g.Shown(P2Panel + "/Scratch"));
+
+        g.Host.Step(4);
+        Assert.Equal((36f, "HP: 11 / 20", "HP: 40 / 40"), (g.Me.health_current, g.Hp(P2Panel), g.Hp(P1Panel)));
+        Assert.False(g.Shown(P2Panel + "/Scratch") || g.Shown(P2Panel + "/Damage"));
+        Assert.True(g.Shown(P1Panel + "/Scratch"));
+        Assert.Equal("4", g.Host.Text(P1Panel + "/Damage/Text"));
+        Assert.Equal((0f, 0f), (P1.log.damageDealt, P2.log.damageDealt == 4 ? 0 : P2.log.damageDealt));
+
+        int frames = g.FinishExchange();
+        Assert.InRange(frames, 56, 62);
+        Assert.Equal("HP: 36 / 40", g.Hp(P1Panel));
+        Assert.False(g.Shown(P1Panel + "/Scratch"));
+        Assert.Equal((CastingAbility.FightState.none, CastingAbility.FightState.none), (P1.casting.attackState, P2.casting.attackState));
+        Assert.Equal((0f, 0f), (P1.log.damageDealt, P2.log.damageDealt));
+        Assert.False(g.Shown(B.ResultPanel));
+    }
+
+    [Fact]
+    public void A_faster_enemy_strikes_first_and_equal_speed_goes_to_the_player()
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy().Speed = 4;
+        g.Open();
+        g.Attack();
+        Assert.Equal((40f, 11f), (g.Me.health_current, g.Enemy.health_current));
+        g.FinishExchange();
+        g.Host.Click(B.LeaveButton);
+
+        g.Enemy.Speed = 5;
+        g.Open();
+        g.Attack();
+        Assert.Equal((32f, 11f), (g.Me.health_current, g.Enemy.health_current));
+        Assert.True(g.Shown(P1Panel + "/Scratch"));
+        g.FinishExchange();
+        Assert.Equal((32f, 2f), (g.Me.health_current, g.Enemy.health_current));
+        Assert.Equal(("HP: 32 / 40", "HP: 2 / 20"), (g.Hp(P1Panel), g.Hp(P2Panel)));
+    }
+
+    [Fact]
+    public void A_win_grants_experience_clears_the_tile_counts_the_kill_and_shows_the_level_up_once()
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy().health_current = 5;
+        int count = MapDatabase.mapdatabse.towers[0].monsterCount;
+        g.Me.Exp_Current = 99;
+        g.Open();
+
+        g.Attack();
+        g.FinishExchange();
+
+        Assert.True(g.Shown(B.Victory));
+        Assert.False(g.Shown(B.Defeated) || g.Shown(B.NoMana));
+        int amount = RewardCalculate.rewards[0].amount;
+        Assert.Contains(amount, new[] { 15, 30 });
+        Assert.Equal(amount + " EXP", g.Host.Text(B.ExpText));
+        Assert.Equal(B.Selected, g.Host.Get(B.ExpText).Text!.Color);
+        Assert.Equal("HP: 20 / 20", g.Hp(P2Panel));
+        Assert.Equal(40f, g.Me.health_current);
+
+        Assert.Equal((count - 1, Grid.EntityType.none, false), (MapDatabase.mapdatabse.towers[0].monsterCount, g.EnemyTile.entityType, g.EnemyTile.entityExists));
+        Assert.Null(g.EnemyTile.monster);
+        Assert.False(g.Host.Get(TowerGame.ObjectPath(g.EnemyTile.x, g.EnemyTile.y)).ActiveSelf);
+
+        Assert.True(g.Shown(B.LevelUp));
+        string stats = B.LevelUpPanel + "/StatsPanel/";
+        Assert.Equal(("40 => 41", "10 => 11", "1 => 2", "2 => 3", "4 => 5"),
+            (g.Host.Text(stats + "healthTextValue"), g.Host.Text(stats + "attackTextValue"), g.Host.Text(stats + "levelTextValue"),
+             g.Host.Text(stats + "defenceTextValue"), g.Host.Text(stats + "speedTextValue")));
+        Assert.Equal(g.Me.name, g.Host.Text(B.LevelUpPanel + "/Name"));
+        Assert.False(g.Me.expLog.levelUp);
+
+        // Pressing again only shows the result: no experience, no second kill.
+        float exp = g.Me.Exp_Current;
+        g.Host.Click(B.LevelUp + "/CloseButton");
+        g.Attack();
+        Assert.True(g.Shown(B.Victory));
+        Assert.Equal((exp, count - 1, 2), (g.Me.Exp_Current, MapDatabase.mapdatabse.towers[0].monsterCount, g.Me.level));
+        Assert.Equal(CastingAbility.FightState.none, P1.casting.attackState);
+    }
+
+    [Fact]
+    public void The_experience_text_is_white_when_the_monster_outlevels_the_floor_and_the_exit_comes_back()
+    {
+        using var g = new BattleGame();
+        g.Me.level = 2;
+        g.PlaceEnemy(onExit: true).health_current = 1;
+        g.Open();
+        g.Attack();
+        g.FinishExchange();
+
+        Assert.Equal(B.NotSelected, g.Host.Get(B.ExpText).Text!.Color);
+        Assert.Contains(RewardCalculate.rewards[0].amount, new[] { 6, 7, 10 });
+        string obj = TowerGame.ObjectPath(g.EnemyTile.x, g.EnemyTile.y);
+        Assert.True(g.Host.Get(obj).ActiveSelf);
+        Assert.Equal(TheTowerAction.ExitPicture, g.Host.PictureAt(obj)!.Name);
+        Assert.Equal((true, Grid.EntityType.none), (g.EnemyTile.entityExists, g.EnemyTile.entityType));
+    }
+
+    [Fact]
+    public void A_first_strike_that_fells_the_player_ends_in_defeat_until_it_is_healed()
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy().Speed = 10;
+        g.Me.health_current = 3;
+        g.Open();
+        g.Attack();
+        g.FinishExchange();
+
+        Assert.True(g.Shown(B.Defeated));
+        Assert.False(g.Shown(B.Victory));
+        Assert.Equal((20f, -1f, "HP: 3 / 40"), (g.Enemy.health_current, g.Me.health_current, g.Hp(P1Panel)));
+        Assert.Equal(Grid.EntityType.monster, g.EnemyTile.entityType);
+
+        g.Attack();
+        Assert.True(g.Shown(B.Defeated));
+        Assert.Equal(CastingAbility.FightState.none, P2.casting.attackState);
+        Assert.Equal(-1f, g.Me.health_current);
+
+        g.Me.health_current = 1;
+        g.Attack();
+        Assert.False(g.Shown(B.Defeated));
+        Assert.Equal(CastingAbility.FightState.isAttacker, P2.casting.attackState);
+    }
+
+    [Fact]
+    public void The_player_falling_to_its_own_interrupt_is_a_defeat_and_its_flag_does_not_reach_the_next_fight()
+    {
+        using var g = new BattleGame();
+        g.Me.abilities[0] = Ability("Backfire", Ability.AbilityType.interrupt, 50);
+        g.Me.abilities.Add(Ability("Ice", Ability.AbilityType.medium, 0));
+        g.PlaceEnemy();
+        g.Open();
+        g.Attack();
+        g.FinishExchange();
+        Assert.True(g.Shown(B.Defeated));
+        Assert.Equal(20f, g.Enemy.health_current);
+
+        // Healed and back for another go with the enemy's weakness: a left-over self-damage flag would turn 18 into 1.
+        g.Me.health_current = 40;
+        g.Host.Click(B.LeaveButton);
+        P1.log.selfDamage = true;
+        g.Open();
+        g.Host.Click(P1Panel + "/Ability2/Image");
+        g.Attack();
+        Assert.Equal(2f, g.Enemy.health_current);
+    }
+
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(4f, false)]
+    public void Mana_equal_to_the_cost_strikes_and_less_shows_no_mana(float mana, bool strikes)
+    {
+        using var g = new BattleGame();
+        g.Me.Mana = mana;
+        g.PlaceEnemy();
+        g.Open();
+        g.Attack();
+
+        Assert.Equal(strikes ? 11f : 20f, g.Enemy.health_current);
+        Assert.Equal(!strikes, g.Shown(B.NoMana));
+        Assert.Equal(!strikes, g.Host.Get(B.AttackButton).Button!.Interactable);
+    }
+
+    [Fact]
+    public void Leaving_keeps_both_monsters_as_the_fight_left_them()
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy();
+        g.Open();
+        g.Attack();
+        g.FinishExchange();
+        g.Me.Mana = 0;
+        g.Attack();
+
+        Assert.True(g.Host.Click(B.LeaveButton));
+
+        Assert.False(g.Shown(B.Panel) || g.Host.Get(B.ResultPanel).ActiveSelf);
+        Assert.True(g.Shown("Map"));
+        Assert.Equal((11f, 36f), (g.Enemy.health_current, g.Me.health_current));
+        Assert.Same(g.Enemy, g.EnemyTile.monster);
+    }
+
+    [Fact]
+    public void A_casting_ability_left_from_another_monster_gives_way_to_the_marked_one_else_the_first()
+    {
+        using var g = new BattleGame();
+        Ability frost = Ability("Frost", Ability.AbilityType.medium, 3, mana: 7);
+        g.Me.abilities.Add(frost);
+        frost.ActiveAbility = true;
+        P1.casting.setPlayerIsCasting(Ability("Someone else's", Ability.AbilityType.strong, 99));
+        g.PlaceEnemy();
+        g.Open();
+        Assert.Same(frost, P1.casting.ability);
+        Assert.Equal(B.Selected, g.Host.Get(P1Panel + "/Ability2").Image!.Color);
+
+        g.Host.Click(B.LeaveButton);
+        frost.ActiveAbility = false;
+        P1.casting.setPlayerIsCasting(Ability("Someone else's", Ability.AbilityType.strong, 99));
+        g.Open();
+        Assert.Same(g.Me.abilities[0], P1.casting.ability);
+        Assert.True(g.Me.abilities[0].ActiveAbility);
+        Assert.Equal((B.Selected, B.NotSelected), (g.Host.Get(P1Panel + "/Ability1").Image!.Color, g.Host.Get(P1Panel + "/Ability2").Image!.Color));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fighter_with_no_usable_ability_does_not_strike_and_the_screen_says_no_mana(bool playerHasNone)
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy();
+        if (playerHasNone)
+        {
+            g.Me.abilities.Clear();
+            g.Me.abilities.Add(MapDatabase.mapdatabse.blank);
+        }
+        else g.Enemy.abilities.Clear();
+        g.Open();
+
+        g.Attack();
+        g.Host.Step(200);
+
+        Assert.True(g.Shown(B.NoMana));
+        Assert.Equal((20f, 40f), (g.Enemy.health_current, g.Me.health_current));
+        Assert.True(g.Host.Get(B.LeaveButton).Button!.Interactable);
+    }
+
+    [Fact]
+    public void A_map_spell_that_fells_two_enemies_grants_two_victories_and_shows_the_last()
+    {
+        using var g = new BattleGame();
+        Monster first = g.PlaceEnemy();
+        Grid firstTile = g.EnemyTile;
+        Monster second = g.PlaceEnemy();
+        Monster standing = new(second) { health_current = 5 };
+        first.health_current = 0;
+        second.health_current = -3;
+        int count = MapDatabase.mapdatabse.towers[0].monsterCount;
+        g.Me.Exp_Current = 0;
+
+        g.Screen.CheckForDeathOnMap(new List<Monster> { first, second, standing });
+
+        Assert.Equal(count - 2, MapDatabase.mapdatabse.towers[0].monsterCount);
+        Assert.Equal((Grid.EntityType.none, Grid.EntityType.none), (firstTile.entityType, g.EnemyTile.entityType));
+        Assert.Same(standing, P2.activeMonster);
+        Assert.True(g.Shown(B.Victory));
+        Assert.Equal(g.Enemy.name, g.Host.Text(P2Panel + "/Name"));
+        Assert.Equal("HP: -3 / 20", g.Hp(P2Panel));
+        Assert.InRange(g.Me.Exp_Current, 30, 60);
+
+        g.Screen.CheckForDeathOnMap(new List<Monster> { second });
+        Assert.Equal(count - 2, MapDatabase.mapdatabse.towers[0].monsterCount);
+    }
+}
