@@ -15,7 +15,8 @@ public static class TowerScreen
 
     public static readonly float BoardWidth = Grid.SizeX * Theme.TileSize + (Grid.SizeX - 1) * Theme.TileSpacing;
     public static readonly float BoardHeight = Grid.Sizey * Theme.TileSize + (Grid.Sizey - 1) * Theme.TileSpacing;
-    const float BoardTop = 700;
+    // Centred in the space between the floor line and the bottom buttons.
+    const float BoardTop = 888;
 
     public static void Build(SceneObject canvas)
     {

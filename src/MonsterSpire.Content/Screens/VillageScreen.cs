@@ -41,6 +41,7 @@ public static class VillageScreen
 
         Refusal(panel, "TooManyMonsters");
         Refusal(panel, "TooManyItems");
+        CompleteGame(panel);
     }
 
     static void BuildSidePanel(SceneObject panel)
@@ -91,6 +92,17 @@ public static class VillageScreen
         Ui.Label(notes, "Text", "", Theme.HeadingSize, TextAlign.Center).Stretch(Theme.Padding, 140, Theme.Padding, 180);
         Ui.Button(overlay, "CloseButton", "X").Centered(120, Theme.ButtonHeight, 460 - 24 - 60, -350 + 24 + 60)
             .AddComponent<CloseSubPanel>();
+        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, 350 - 32 - 60).AddComponent<CloseSubPanel>();
+    }
+
+    /// <summary>Shown over the village once the top floor has been cleared.</summary>
+    static void CompleteGame(SceneObject panel)
+    {
+        SceneObject overlay = Ui.Overlay(panel, "CompleteGame");
+        SceneObject notes = Ui.Card(overlay, "Notes", 920, 700);
+        Ui.Label(notes, "Heading", "The Top of the Tower", Theme.HeadingSize, TextAlign.Left, Theme.Gold, bold: true).At(Theme.Padding, 24, 700, 120);
+        Ui.Label(notes, "Text", "You have climbed all 78 floors of the tower.\n\nYour monsters rest in the village now, and the tower stands open for another climb.",
+            Theme.HeadingSize, TextAlign.Center).Stretch(Theme.Padding, 140, Theme.Padding, 180);
         Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, 350 - 32 - 60).AddComponent<CloseSubPanel>();
     }
 }

@@ -15,6 +15,7 @@ public static class GameStatics
         Artifact.ResetIdCounter();
         message.ResetIdCounter();
         SaveLoad.ForgetSession();
+        RewardCalculate.rewards.Clear();
         MapDatabase.mapdatabse = new MapDatabase();
     }
 }

@@ -715,7 +715,7 @@ public class TheTowerAction : Behaviour
         else
         {
             mc.Canvas.Get("MapPanel").SetActive(true);
-            mc.Canvas.Find("MapPanel/CompleteGame")?.SetActive(true);
+            mc.Canvas.Get("MapPanel/CompleteGame").SetActive(true);
             LeaveTower();
         }
         TowerPanel.Get("ItemUse").SetActive(false);

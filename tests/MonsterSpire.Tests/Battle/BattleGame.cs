@@ -31,24 +31,24 @@ sealed class BattleGame : IDisposable
         Me.health_current = Me.Health = 40;
         Me.Mana = Me.mana_max = 30;
         Me.abilities.Clear();
-        Me.abilities.Add(Ability("Slash", Ability.AbilityType.medium, 0, mana: 5));
+        Me.abilities.Add(Skill("Slash", Ability.AbilityType.medium, 0, mana: 5));
     }
 
-    public static Ability Ability(string name, Ability.AbilityType type, float damage, int mana = 0) =>
+    public static Ability Skill(string name, Ability.AbilityType type, float damage, int mana = 0) =>
         new() { name = name, abilityType = type, damage = damage, mana = mana, filename = name };
 
     /// <summary>Puts an enemy (Attack 6, Defence 1, Speed 2, 20 of 20 health) on a free tile away from the player and the exit.</summary>
     public Monster PlaceEnemy(bool onExit = false)
     {
-        Grid tile = TowerGame.Cells().First(g => !g.full && g.ExitExists == onExit && g.entityType != Grid.EntityType.monster);
+        Grid tile = TowerGame.Cells().First(g => onExit ? g.ExitExists : !g.full && !g.ExitExists && g.entityType != Grid.EntityType.monster);
         var m = new Monster(MapDatabase.mapdatabse.FindFloor(1)!.monster[0])
         {
             Attack = 6, Defence = 1, Speed = 2, health_current = 20, Health = 20, Mana = 10, mana_max = 10, Gridx = tile.x, Gridy = tile.y,
         };
         m.abilities.Clear();
-        m.abilities.Add(Ability("Bite", Ability.AbilityType.medium, 0, mana: 3));
-        m.strength = Ability("Stone", Ability.AbilityType.none, 0);
-        m.weak = Ability("Ice", Ability.AbilityType.none, 0);
+        m.abilities.Add(Skill("Bite", Ability.AbilityType.medium, 0, mana: 3));
+        m.strength = Skill("Stone", Ability.AbilityType.none, 0);
+        m.weak = Skill("Ice", Ability.AbilityType.none, 0);
         if (tile.entityType != Grid.EntityType.monster) MapDatabase.mapdatabse.towers[0].monsterCount++;
         tile.monster = m;
         tile.entityType = Grid.EntityType.monster;

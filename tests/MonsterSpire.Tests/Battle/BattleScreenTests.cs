@@ -33,7 +33,7 @@ public class BattleTextTests
     [InlineData(-0.5f, "0")]
     [InlineData(3e9f, "3000000000")]
     [InlineData(-3e9f, "-3000000000")]
-    [InlineData(1e20f, "100000000000000000000")]
+    [InlineData(1e20f, "100000002004087734272")]
     [InlineData(float.MaxValue, "340282346638528859811704183484516925440")]
     public void Whole_numbers_are_cut_toward_zero_without_overflow(float value, string text) =>
         Assert.Equal(text, B.WholeNumber(value));
@@ -46,7 +46,7 @@ public class BattleScreenTests
     public void Opening_fills_both_panels_and_shows_only_the_places_in_use()
     {
         using var g = new BattleGame();
-        Ability second = Ability("Frost", Ability.AbilityType.medium, 3, mana: 7);
+        Ability second = Skill("Frost", Ability.AbilityType.medium, 3, mana: 7);
         g.Me.abilities.Add(MapDatabase.mapdatabse.blank);
         g.Me.abilities.Add(second);
         g.Me.health_current = 36.9f;
@@ -72,7 +72,7 @@ public class BattleScreenTests
     public void Selecting_an_ability_marks_it_and_the_next_strike_uses_it()
     {
         using var g = new BattleGame();
-        Ability frost = Ability("Frost", Ability.AbilityType.medium, 3, mana: 7);
+        Ability frost = Skill("Frost", Ability.AbilityType.medium, 3, mana: 7);
         g.Me.abilities.Add(frost);
         g.PlaceEnemy();
         g.Open();
@@ -110,7 +110,7 @@ public class BattleScreenTests
         Assert.False(g.Shown(P2Panel + "/Scratch") || g.Shown(P2Panel + "/Damage"));
         Assert.True(g.Shown(P1Panel + "/Scratch"));
         Assert.Equal("4", g.Host.Text(P1Panel + "/Damage/Text"));
-        Assert.Equal((0f, 0f), (P1.log.damageDealt, P2.log.damageDealt == 4 ? 0 : P2.log.damageDealt));
+        Assert.Equal((0f, 4f), (P1.log.damageDealt, P2.log.damageDealt));
 
         int frames = g.FinishExchange();
         Assert.InRange(frames, 56, 62);
@@ -160,8 +160,9 @@ public class BattleScreenTests
         Assert.Contains(amount, new[] { 15, 30 });
         Assert.Equal(amount + " EXP", g.Host.Text(B.ExpText));
         Assert.Equal(B.Selected, g.Host.Get(B.ExpText).Text!.Color);
-        Assert.Equal("HP: 20 / 20", g.Hp(P2Panel));
-        Assert.Equal(40f, g.Me.health_current);
+        // The kill came with the first strike: no counter-strike, and the struck panel still shows the health before it.
+        Assert.Equal("HP: 5 / 20", g.Hp(P2Panel));
+        Assert.Equal(40f + g.Me.baseHealh, g.Me.health_current, 3);
 
         Assert.Equal((count - 1, Grid.EntityType.none, false), (MapDatabase.mapdatabse.towers[0].monsterCount, g.EnemyTile.entityType, g.EnemyTile.entityExists));
         Assert.Null(g.EnemyTile.monster);
@@ -232,8 +233,8 @@ public class BattleScreenTests
     public void The_player_falling_to_its_own_interrupt_is_a_defeat_and_its_flag_does_not_reach_the_next_fight()
     {
         using var g = new BattleGame();
-        g.Me.abilities[0] = Ability("Backfire", Ability.AbilityType.interrupt, 50);
-        g.Me.abilities.Add(Ability("Ice", Ability.AbilityType.medium, 0));
+        g.Me.abilities[0] = Skill("Backfire", Ability.AbilityType.interrupt, 50);
+        g.Me.abilities.Add(Skill("Ice", Ability.AbilityType.medium, 0));
         g.PlaceEnemy();
         g.Open();
         g.Attack();
@@ -290,10 +291,10 @@ public class BattleScreenTests
     public void A_casting_ability_left_from_another_monster_gives_way_to_the_marked_one_else_the_first()
     {
         using var g = new BattleGame();
-        Ability frost = Ability("Frost", Ability.AbilityType.medium, 3, mana: 7);
+        Ability frost = Skill("Frost", Ability.AbilityType.medium, 3, mana: 7);
         g.Me.abilities.Add(frost);
         frost.ActiveAbility = true;
-        P1.casting.setPlayerIsCasting(Ability("Someone else's", Ability.AbilityType.strong, 99));
+        P1.casting.setPlayerIsCasting(Skill("Someone else's", Ability.AbilityType.strong, 99));
         g.PlaceEnemy();
         g.Open();
         Assert.Same(frost, P1.casting.ability);
@@ -301,7 +302,7 @@ public class BattleScreenTests
 
         g.Host.Click(B.LeaveButton);
         frost.ActiveAbility = false;
-        P1.casting.setPlayerIsCasting(Ability("Someone else's", Ability.AbilityType.strong, 99));
+        P1.casting.setPlayerIsCasting(Skill("Someone else's", Ability.AbilityType.strong, 99));
         g.Open();
         Assert.Same(g.Me.abilities[0], P1.casting.ability);
         Assert.True(g.Me.abilities[0].ActiveAbility);

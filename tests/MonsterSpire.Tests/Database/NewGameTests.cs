@@ -23,20 +23,11 @@ internal static class NewGameSteps
         Log.Clear();
     }
 
-    /// <summary>The new-game sequence in the hub's order, ending with its save.</summary>
+    /// <summary>The hub's own new-game sequence, ending with its save; it needs nothing of the scene.</summary>
     public static MapDatabase BuildNewGame()
     {
-        MapDatabase db = MapDatabase.mapdatabse;
-        db.CreateTutorial();
-        db.CreatePlayers();
-        db.CreateMonsters();
-        db.CreateGrid();
-        db.CreatePlayersData();
-        db.Saved = true;
-        db.p1.bag.items.Add(new Reward(db.p1.monsters[0]));
-        db.ChangeMana();
-        SaveLoad.Save();
-        return db;
+        new MainController().CreateNewData();
+        return MapDatabase.mapdatabse;
     }
 
     /// <summary>Start-up with a save file: load, then the two saved-game steps.</summary>

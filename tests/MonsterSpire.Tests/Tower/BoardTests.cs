@@ -369,7 +369,7 @@ public class BoardMoveTests
 
         Assert.False(P1.InTower);
         Assert.True(game.Host.IsActive("MapPanel"));
-        if (game.Host.Find("MapPanel/CompleteGame") != null) Assert.True(game.Host.IsActive("MapPanel/CompleteGame"));
+        Assert.True(game.Host.IsActive("MapPanel/CompleteGame"));
         Assert.False(game.Host.IsActive("Map"));
         Assert.Equal(78, P1.currentFloorNumber);
         Assert.True(Db.buildings.Where(b => b.name.StartsWith("Teleport Lvl")).All(b => b.unlocked));

@@ -97,7 +97,8 @@ public class ClimbTests
         Assert.Contains("\"InTower\":false", File.ReadAllText(game.SavePath));
         Assert.All(Db.FindFloor(4)!.monster, m => Assert.Equal(1, m.level));
 
-        // A second climb starts on a clean floor one again.
+        // A second climb, with what was found stored away, starts on a clean floor one again.
+        P1.bag.items.RemoveAll(i => i.rewardGroup != Reward.RewardGroup.Monster);
         game.Enter();
         Assert.Equal(1, P1.currentFloorNumber);
         Assert.Single(Cells(), g => g.full);

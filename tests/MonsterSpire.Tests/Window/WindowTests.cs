@@ -34,6 +34,11 @@ public class WindowTests
     {
         new("settings card", "SettingsPanel/Grid", 0.5f, 0.85f, Theme.Panel),
         new("tower button dimmed by the settings backdrop", "SettingsPanel", 0.1f, 0.93f, Over(Theme.Selection, Theme.Backdrop)),
+    };
+
+    // Then the mouse moves onto another button.
+    static readonly Sample[] AfterHover =
+    {
         new("hovered close button", HoverPath, 0.12f, 0.5f, ButtonFeedback.Hover(Theme.ButtonColor)),
     };
 
@@ -72,18 +77,19 @@ public class WindowTests
                 new("left bar", new Vec2(box.OffsetX / 2, height / 2f), Letterbox.BarColor, 10),
                 new("right bar", new Vec2(width - box.OffsetX / 2, height / 2f), Letterbox.BarColor, 10),
             };
-            beforeChecks.AddRange(expected.Before.Select(e => new Check(e.Sample.What, box.ToScreen(e.Point), e.Sample.Expected, e.Sample.Tolerance)));
+            beforeChecks.AddRange(Checks(expected.Before, box));
             List<string> failures = CaptureUntilDrawn(window, "window-test-before.png", (width, height), beforeChecks);
             Assert.True(failures.Count == 0, Report(failures, window));
 
             Vec2 at = box.ToScreen(expected.Click);
             window.Click((int)at.X, (int)at.Y);
+            failures = CaptureUntilDrawn(window, "window-test-click.png", (width, height), Checks(expected.After, box));
+            Assert.True(failures.Count == 0, Report(failures, window));
+
+            // Only once the click is drawn: the game reads the pointer's place when its frame comes, not when the button went up.
             Vec2 hover = box.ToScreen(expected.Hover);
             window.MoveMouse((int)hover.X, (int)hover.Y);
-            Assert.False(window.HasExited, "the game exited after the click:\n" + window.Output);
-
-            var afterChecks = expected.After.Select(e => new Check(e.Sample.What, box.ToScreen(e.Point), e.Sample.Expected, e.Sample.Tolerance)).ToList();
-            failures = CaptureUntilDrawn(window, "window-test-after.png", (width, height), afterChecks);
+            failures = CaptureUntilDrawn(window, "window-test-hover.png", (width, height), Checks(expected.Hovered, box));
             Assert.False(window.HasExited, "the game exited:\n" + window.Output);
             Assert.True(failures.Count == 0, Report(failures, window));
         }
@@ -94,6 +100,9 @@ public class WindowTests
     }
 
     sealed record Check(string What, Vec2 Point, Color32 Colour, int Tolerance);
+
+    static List<Check> Checks(List<(Sample Sample, Vec2 Point)> placed, Letterbox box) =>
+        placed.Select(e => new Check(e.Sample.What, box.ToScreen(e.Point), e.Sample.Expected, e.Sample.Tolerance)).ToList();
 
     /// <summary>
     /// Captures the window until every check holds or a few seconds pass: a busy machine (the rest of the
@@ -126,7 +135,8 @@ public class WindowTests
     static string Report(List<string> failures, WindowDriver window) =>
         string.Join("\n", failures) + $"\nScreenshots in {AppContext.BaseDirectory}\nGame output:\n{window.Output}";
 
-    sealed record Expected(Vec2 Click, Vec2 Hover, List<(Sample Sample, Vec2 Point)> Before, List<(Sample Sample, Vec2 Point)> After);
+    sealed record Expected(Vec2 Click, Vec2 Hover, List<(Sample Sample, Vec2 Point)> Before, List<(Sample Sample, Vec2 Point)> After,
+        List<(Sample Sample, Vec2 Point)> Hovered);
 
     /// <summary>
     /// Plays the same start-up, click and hover in the headless host, to learn where things are on the
@@ -143,12 +153,13 @@ public class WindowTests
         host.Pointer.Press(click);
         Assert.True(host.Pointer.Release(click), $"{ClickPath} does not take a click at its centre; retarget the window test");
         host.Step();
-        Layout.Apply(host.Canvas);
+        List<(Sample, Vec2)> after = Place(host, AfterClick);
+
         Vec2 hover = host.Get(HoverPath).Bounds.Center;
         host.Pointer.Move(hover);
         Assert.True(host.Get(HoverPath).Button?.Hovered, $"{HoverPath} is not the button under the pointer; retarget the window test");
         host.Step();
-        return new Expected(click, hover, before, Place(host, AfterClick));
+        return new Expected(click, hover, before, after, Place(host, AfterHover));
     }
 
     static List<(Sample, Vec2)> Place(GameHost host, Sample[] samples)
