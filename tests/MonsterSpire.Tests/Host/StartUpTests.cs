@@ -16,6 +16,7 @@ public class StartUpTests
         Assert.True(host.IsActive("MapPanel"));
         Assert.False(host.IsActive("Map"));
         Assert.False(host.Get("Loader").ActiveSelf);
+        Assert.DoesNotContain(Log.Lines, l => l.StartsWith("Missing picture", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using MonsterSpire.Content;
+using MonsterSpire.Engine;
+
+// How long one frame of the game costs without drawing: a scene step, a layout pass and a pointer move,
+// as the window does every frame. Run with: dotnet run -c Release --project bench/FrameBench
+string folder = Directory.CreateTempSubdirectory("monsterspire-bench").FullName;
+var timer = Stopwatch.StartNew();
+GameHost host = GameHost.Start(folder, seed: 1);
+Console.WriteLine($"Start-up (new game, first save): {timer.ElapsedMilliseconds} ms");
+Console.WriteLine($"Objects in the scene: {host.Canvas.SelfAndDescendants().Count()}");
+
+const int frames = 2000;
+for (int i = 0; i < 200; i++) Frame();
+timer.Restart();
+for (int i = 0; i < frames; i++) Frame();
+Console.WriteLine($"Frame without drawing: {timer.Elapsed.TotalMilliseconds * 1000 / frames:F1} us");
+
+timer.Restart();
+for (int i = 0; i < 20; i++) MonsterSpire.SaveLoad.Save();
+Console.WriteLine($"Save: {timer.Elapsed.TotalMilliseconds / 20:F1} ms");
+Directory.Delete(folder, true);
+
+void Frame()
+{
+    host.Scene.Step(GameHost.FrameTime);
+    Layout.Apply(host.Canvas);
+    host.Pointer.Move(new Vec2(540, 960));
+}
