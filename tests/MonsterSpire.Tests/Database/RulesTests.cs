@@ -120,6 +120,25 @@ public sealed class EquipmentRuleTests
     }
 
     [Fact]
+    public void EquipAndUnequipLogTheStatsAroundADividerLine()
+    {
+        var sword = new Artifact { artifactType = Artifact.ArtifactType.Attack, value = 2 };
+        Log.Clear();
+
+        db.UpdateStatsEquipWhenChanged(player, sword);
+        db.UpdateStatsUnequipWhenChanged(player, sword);
+
+        Assert.Equal(
+            new[] { "health was:30", "Attack was:7", "defence was:3", "speed was:2", "mana was:11",
+                    "------------",
+                    "health is:30", "Attack is:9", "defence is:3", "speed is:2", "mana is:11",
+                    "health was:30", "Attack was:9", "defence was:3", "speed was:2", "mana was:11",
+                    "------------",
+                    "health is:30", "Attack is:7", "defence is:3", "speed is:2", "mana is:11" },
+            Log.Lines);
+    }
+
+    [Fact]
     public void WithoutAnEquippedMonsterTheRulesOnlySumTheBonus()
     {
         player.activeMonster = null;
@@ -319,6 +338,22 @@ public sealed class ResetRuleTests : IDisposable
         Assert.Equal(
             new[] { Reward.rewardType.Potion, Reward.rewardType.PotionMp, Reward.rewardType.pickaxe1, Reward.rewardType.RevealExit, Reward.rewardType.RevealUses },
             db.Shop.items.Select(i => i.reward));
+    }
+
+    [Fact]
+    public void LeavingTheTowerBringsTheBracketedPoolValuesBackToTheirStartingOnes()
+    {
+        List<Monster> pool = db.towers[0].towerFloors.SelectMany(f => f.monster).ToList();
+        Monster[] trogs = pool.Where(m => m.name == "Trog").ToArray();
+        Monster[] teens = pool.Where(m => m.name == "teenBlueDragon").ToArray();
+        Monster kappa = pool.Single(m => m.name == "Kappa");
+        (float, float, float) kappaBefore = (kappa.Attack, kappa.Defence, kappa.health_current);
+
+        db.ResetAfterBattle();
+
+        Assert.All(trogs, m => Assert.Equal((1f, 1f), (m.Defence, m.defence_max)));
+        Assert.All(teens, m => Assert.Equal((20f, 20f), (m.health_current, m.Health)));
+        Assert.Equal(kappaBefore, (kappa.Attack, kappa.Defence, kappa.health_current));
     }
 
     [Fact]

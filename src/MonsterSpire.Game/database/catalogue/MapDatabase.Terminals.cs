@@ -37,7 +37,7 @@ public partial class MapDatabase
         }),
         new TerminalStory(22, new[]
         {
-            "A new kind of creature on this floor: elementals, made of fire, earth and water. They do not bleed when struck. They just flicker and come back together, angrier.",
+            "For a few floors now I have met elementals, made of earth, fire and lava. They do not bleed when struck. They just flicker and come back together, angrier.",
             "The wardens' record goes on. They built the tower around a heart, a deep spring of power at the very top. Monsters grow from it the way mushrooms grow after rain.",
             "If the heart is not watched, the monsters spill out over the land. Once, long ago, they did. The wardens built the village at the foot of the tower to stand guard.",
             "So our village was never just a village. It was a watch post. Nobody told us that. Maybe nobody remembered anymore, or maybe they wanted us to sleep at night.",
@@ -45,7 +45,7 @@ public partial class MapDatabase
         }),
         new TerminalStory(26, new[]
         {
-            "A red collar lay beside the exit. Blue on the tenth floor, red here. They are marks, I think, left for someone to follow, the way you leave stones along a path.",
+            "I found a red collar by the exit of the twentieth floor. Blue on the tenth, red on the twentieth. They are marks, I think, left for someone to follow, the way you leave stones along a path.",
             "I tried the terminal's other records. Most are broken. One repeats a single line over and over: the keeper holds the door. I do not know who the keeper is yet.",
             "A wolf with eyes like coals followed me across three rooms before it struck. My monster took the first bite for me. I will buy it the best food the market has.",
             "I went back down to the village to rest. The carpenter is building again, and the market stocks things I have never seen there. The climb is changing the village too.",
@@ -61,7 +61,7 @@ public partial class MapDatabase
         {
             "The air is colder now. Frost grows on the rocks and my breath hangs in front of me. The monsters here move slower in the cold, but they hit twice as hard.",
             "The leaf writer again: I have found the heart's echo on every floor. It is louder the higher I go. It sounds like someone calling a name I almost remember.",
-            "A gargoyle sat perfectly still beside this terminal while I read. When I turned to leave it opened one stone eye and told me, very clearly, to go home.",
+            "A gorgon sat perfectly still beside this terminal while I read. When I turned to leave it opened one eye and told me, very clearly, to go home.",
             "I did not go home. I am stubborn, my mother used to say, stubborn as the tower itself. I suppose that is why both her children ended up climbing it.",
         }),
         new TerminalStory(38, new[]
@@ -73,14 +73,14 @@ public partial class MapDatabase
         }),
         new TerminalStory(42, new[]
         {
-            "Forty-two floors. A dragon hatchling blocked the stairs, all teeth and temper. It took three tries to get past it. I am saving every coin for a teleport now.",
+            "Forty-two floors. A raging wolf blocked the stairs, all teeth and temper. It took three tries to get past it. I am saving every coin for a teleport now.",
             "The wardens wrote that the tower tests three things: strength, patience and care. Strength for the monsters, patience for the floors, care for those who climb with you.",
             "My monsters have names now. I will not write them here, in case something up there is reading over my shoulder. Names feel like things worth keeping safe.",
             "I found another leaf scratched into the wall by the exit, pointing up. It was fresh enough that the dust had not settled into it. She passed here not long ago.",
         }),
         new TerminalStory(46, new[]
         {
-            "The floors up here are full of knights in black armour. They do not speak, but they bow before they fight. I have started bowing back. It seems only polite.",
+            "The floors up here are full of crusaders in heavy armour. They do not speak, but they bow before they fight. I have started bowing back. It seems only polite.",
             "The wardens' record speaks of the first keeper, a climber who reached the heart and chose to stay beside it so the monsters would stay inside the tower.",
             "Every keeper stays until the next one comes. That is the whole arrangement. It is simple and it is terrible, and I understand now why my sister never came home.",
             "I nearly turned back on this floor. I stood at the exit with my hand on the rail for a long time. Then I thought of her up there alone, and I went up anyway.",
@@ -109,11 +109,11 @@ public partial class MapDatabase
         }),
         new TerminalStory(65, new[]
         {
-            "Demons and giants now, and dragons the colour of old blood. None of them hurry. They fight as if they have done this a thousand times, and they probably have.",
+            "Demons and dark knights now, and dragons the colour of deep ice. None of them hurry. They fight as if they have done this a thousand times, and they probably have.",
             "A leaf scratched on the wall, and beside it a word: why. She knows I am coming. She can feel the monsters I have beaten the way you feel a door open somewhere in a house.",
             "I wrote back underneath it: because you would have done the same. I hope she reads it. I hope she laughs, the way she used to when I lost at stones.",
             "The heart's hum is so loud up here that I cannot hear my own footsteps. My monsters keep close to me. Even the little one I hatched has stopped showing off.",
-            "I found the blue collar's twin on this floor, a tiny green one. It fits my hatchling perfectly. I think she left it for me. I think she has been leaving me things all along.",
+            "Tied to the rail by the exit I found a strip of green cloth, the same green as her scarf. I think she left it for me. I think she has been leaving me things all along.",
         }),
         new TerminalStory(70, new[]
         {

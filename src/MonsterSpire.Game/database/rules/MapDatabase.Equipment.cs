@@ -59,8 +59,8 @@ public partial class MapDatabase
             m.Attack += player.attack;
             m.Defence += player.defence;
             m.Speed += player.speed;
-            Log.Write("------------");
         }
+        Log.Write("------------");
         LogStats(m, "is:");
     }
 
