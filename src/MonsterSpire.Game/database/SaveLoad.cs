@@ -14,8 +14,9 @@ public static class SaveLoad
     /// <summary>The root written by the last save.</summary>
     public static MapDatabase? savedMapDatabase;
 
-    static string SavePath => DataFolder.File(FileName);
-    static string BackupPath => DataFolder.File(BackupName);
+    // The folder and the name are joined with "/" on every platform, as the log lines show them.
+    static string SavePath => DataFolder.Path + "/" + FileName;
+    static string BackupPath => DataFolder.Path + "/" + BackupName;
 
     // The save file this run loaded or wrote as a sound game, so a save may back it up without reading it again.
     static string? soundSavePath;

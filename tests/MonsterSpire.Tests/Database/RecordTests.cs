@@ -108,6 +108,87 @@ public class RecordTests
         Assert.Equal(0, source.weak.damage);
     }
 
+    static int NextId(Type type) =>
+        (int)type.GetField("count", BindingFlags.Static | BindingFlags.NonPublic)!.GetValue(null)!;
+
+    static (int abilities, int artifacts, int messages, int monsters, int items) Counters() =>
+        (NextId(typeof(Ability)), NextId(typeof(Artifact)), NextId(typeof(message)), Monster.counter, Reward.counter);
+
+    public static TheoryData<string, int, int, int, int, int> ConstructorCounters => new()
+    {
+        { "Monster()", 2, 0, 0, 0, 0 },
+        { "Monster(Monster)", 2, 0, 0, 1, 0 },
+        { "Ability()", 1, 0, 0, 0, 0 },
+        { "Ability(Ability)", 0, 0, 0, 0, 0 },
+        { "Reward()", 2, 1, 0, 0, 0 },
+        { "Reward(Reward)", 2, 1, 0, 0, 1 },
+        { "Reward(Monster)", 2, 1, 0, 0, 0 },
+        { "Artifact()", 0, 1, 0, 0, 0 },
+        { "Artifact(Artifact, tier)", 0, 1, 0, 0, 0 },
+        { "message()", 0, 0, 1, 0, 0 },
+        { "Player()", 2, 0, 0, 0, 0 },
+        { "records without ids", 0, 0, 0, 0, 0 },
+        { "MapDatabase()", 128, 42, 0, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConstructorCounters))]
+    public void EachConstructorAdvancesOnlyItsCounters(string made, int abilities, int artifacts, int messages,
+        int monsters, int items)
+    {
+        var monster = Template();
+        monster.abilities.Add(new Ability { name = "Claw" });
+        var item = new Reward { reward = Reward.rewardType.Potion };
+        var ability = new Ability { name = "Fly" };
+        var artifact = new Artifact();
+        var before = Counters();
+
+        Action make = made switch
+        {
+            "Monster()" => () => _ = new Monster(),
+            "Monster(Monster)" => () => _ = new Monster(monster),
+            "Ability()" => () => _ = new Ability(),
+            "Ability(Ability)" => () => _ = new Ability(ability),
+            "Reward()" => () => _ = new Reward(),
+            "Reward(Reward)" => () => _ = new Reward(item),
+            "Reward(Monster)" => () => _ = new Reward(monster),
+            "Artifact()" => () => _ = new Artifact(),
+            "Artifact(Artifact, tier)" => () => _ = new Artifact(artifact, null),
+            "message()" => () => _ = new message(),
+            "Player()" => () => _ = new Player(),
+            "records without ids" => () =>
+            {
+                _ = new ItemPercentage(); _ = new Bag(); _ = new abilitySlot(); _ = new ExpLog(); _ = new Grid();
+                _ = new Tower(); _ = new TowerFloor(); _ = new Building(); _ = new terminal(); _ = new Tutorial();
+                _ = new TutorialGroup(); _ = new CastingAbility(); _ = new BattleLog();
+            },
+            "MapDatabase()" => () => _ = new MapDatabase(),
+            _ => throw new ArgumentException(made),
+        };
+        make();
+
+        var after = Counters();
+        Assert.Equal((abilities, artifacts, messages, monsters, items),
+            (after.abilities - before.abilities, after.artifacts - before.artifacts, after.messages - before.messages,
+                after.monsters - before.monsters, after.items - before.items));
+    }
+
+    [Fact]
+    public void ANewRunNumbersFromTheFirstValues()
+    {
+        GameStatics.Reset();
+        var root = MapDatabase.mapdatabse;
+        var abilityFields = RootFields(typeof(Ability));
+
+        Assert.Equal((0, 0), (Monster.counter, Reward.counter));
+        Assert.Equal(Enumerable.Range(0, 128), abilityFields.Select(f => ((Ability)f.GetValue(root)!).id));
+        Assert.Equal(1, root.blank.id);
+        Assert.Equal(Enumerable.Range(0, 42), RootFields(typeof(Artifact)).Select(f => ((Artifact)f.GetValue(root)!).id));
+        Assert.Equal(1, new message().id);
+        Assert.Equal(0, new Monster(new Monster()).id);
+        Assert.Equal(0, new Reward(new Reward()).id);
+    }
+
     [Fact]
     public void AbilityCopyKeepsIdAndTakesNoneAndStandsAlone()
     {
