@@ -244,7 +244,7 @@ public class BattleActionExpansion : Behaviour
     {
         List<Ability> abilities = BattleAbilities(player.activeMonster!);
         for (int n = 1; n <= Math.Min(abilities.Count, AbilityPlaces); n++)
-            SetText(playerPanel, "Ability" + n + "/Text", "MP: " + abilities[n - 1].mana);
+            SetText(playerPanel, "Ability" + n + "/Text", "MP: " + abilities[n - 1].mana.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetupAttackButton(Player attacker, Player cpu, SceneObject CpuPanel, SceneObject PlayerPanel)

@@ -309,6 +309,39 @@ public class BattleStrikeTests
         Assert.Equal((humanDead, cpuDead), (f.Me.isDead, f.Foe.isDead));
     }
 
+    // The speed bonus of types 21 and 22 counts only when the attacker's total speed is the greater one.
+    [Theory]
+    [InlineData(HigherSpeedDoubleDamage, 1f, 0f, 14f, 2f)]
+    [InlineData(HigherSpeedDoubleDamage, 0f, 0f, 7f, 2f)]
+    [InlineData(HigherSpeedFasterCooldown, 1f, 0f, 7f, 1.8f)]
+    [InlineData(HigherSpeedFasterCooldown, 1f, 1f, 7f, 2f)]
+    public void Higher_speed_types_get_their_bonus_only_from_a_greater_total_speed(Ability.AbilityType type, float mine, float theirs,
+        float loss, float cooldown)
+    {
+        f.Human.totalSpeed = mine;
+        f.Cpu.totalSpeed = theirs;
+        Ability a = Fight.MakeAbility(type, 0);
+        a.cooldown = 2;
+        f.Strike(f.Human, a);
+        Assert.Equal((100 - loss, cooldown), (f.Foe.health_current, a.cooldown), new FloatPairComparer());
+    }
+
+    [Fact]
+    public void A_faster_cooldown_stops_at_half_a_second()
+    {
+        f.Human.totalSpeed = 1;
+        Ability a = Fight.MakeAbility(HigherSpeedFasterCooldown, 0);
+        a.cooldown = 0.7f;
+        f.Strike(f.Human, a);
+        Assert.Equal(0.5f, a.cooldown);
+    }
+
+    sealed class FloatPairComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) x, (float, float) y) => MathF.Abs(x.Item1 - y.Item1) < 1e-4f && MathF.Abs(x.Item2 - y.Item2) < 1e-4f;
+        public int GetHashCode((float, float) obj) => 0;
+    }
+
     [Fact]
     public void Turn_order_is_written_on_the_human_player()
     {

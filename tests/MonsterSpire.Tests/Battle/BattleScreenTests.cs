@@ -230,6 +230,43 @@ public class BattleScreenTests
     }
 
     [Fact]
+    public void An_enemy_felled_by_a_spell_while_the_player_lies_beaten_is_a_victory_also_when_attack_is_pressed_again()
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy().Speed = 10;
+        g.Me.health_current = 3;
+        g.Open();
+        g.Attack();
+        g.FinishExchange();
+        Assert.True(g.Shown(B.Defeated) && g.Me.isDead);
+        g.Host.Click(B.LeaveButton);
+
+        Monster other = g.PlaceEnemy();
+        other.health_current = 0;
+        int count = MapDatabase.mapdatabse.towers[0].monsterCount;
+        g.Screen.CheckForDeathOnMap(new List<Monster> { other });
+        Assert.True(g.Shown(B.Victory));
+
+        // Both monsters are down: the enemy is tested first, so the answer stays Victory and nothing is granted twice.
+        g.Attack();
+        Assert.True(g.Shown(B.Victory));
+        Assert.False(g.Shown(B.Defeated));
+        Assert.Equal(count - 1, MapDatabase.mapdatabse.towers[0].monsterCount);
+    }
+
+    [Fact]
+    public void A_first_strike_kill_leaves_no_log_behind()
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy().health_current = 5;
+        g.Open();
+        g.Attack();
+        g.FinishExchange();
+        Assert.True(g.Shown(B.Victory));
+        Assert.Equal((0f, false, false), (P1.log.damageDealt, P1.log.damage, P1.log.selfDamage));
+    }
+
+    [Fact]
     public void The_player_falling_to_its_own_interrupt_is_a_defeat_and_its_flag_does_not_reach_the_next_fight()
     {
         using var g = new BattleGame();
