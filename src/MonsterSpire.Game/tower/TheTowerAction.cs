@@ -57,6 +57,15 @@ public class TheTowerAction : Behaviour
         Db.ResetGrid();
         LinkBoard();
         SetFloorNumber(Map, P1.currentFloorNumber);
+        BuildLevelledFloor();
+        SetupStatsButton();
+        UpdateMonsterStats();
+        SetupLeaveTower();
+    }
+
+    // A resumed or climbed floor: its enemies levelled to the floor number, then everything placed on the board.
+    void BuildLevelledFloor()
+    {
         RewardCalculate.CreateCurrentFloorMonsters(FloorPool());
         RewardCalculate.LevelUpCpuMonsterTower(P1.currentFloorNumber, FloorPool());
         SpawnPlayer();
@@ -65,9 +74,6 @@ public class TheTowerAction : Behaviour
         DisplayBag();
         SpawnExit();
         RevealTilesNextToPlayer();
-        SetupStatsButton();
-        UpdateMonsterStats();
-        SetupLeaveTower();
     }
 
     public void SetupNextFloor(SceneObject TowerPanel, int increaseFloor)
@@ -77,14 +83,7 @@ public class TheTowerAction : Behaviour
         ResetTiles();
         Db.ResetGrid();
         LinkBoard();
-        RewardCalculate.CreateCurrentFloorMonsters(FloorPool());
-        RewardCalculate.LevelUpCpuMonsterTower(P1.currentFloorNumber, FloorPool());
-        SpawnPlayer();
-        SetupTileButtons();
-        SpawnFloorEntities();
-        DisplayBag();
-        SpawnExit();
-        RevealTilesNextToPlayer();
+        BuildLevelledFloor();
         UpdateMonsterStats();
         P1.expBoost = false;
     }
