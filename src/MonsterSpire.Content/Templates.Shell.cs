@@ -31,8 +31,8 @@ public static class ShellTemplates
         SceneObject badge = Ui.Panel(p, "LevelImage", Theme.Gold, 40).At(214, 214, 80, 80);
         Ui.Label(badge, "Text", "", Theme.HeadingSize, TextAlign.Center, Theme.Background, bold: true).Stretch();
 
-        Ui.Label(p, "NameText", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(316, 24, 540, 80);
-        Ui.Button(p, "InfoButton", "Info", size: Theme.BodySize).At(872, 24, 120, Theme.ButtonHeight);
+        Ui.Label(p, "NameText", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(316, 24, 508, 80);
+        Ui.Button(p, "InfoButton", "Info", size: Theme.BodySize).At(840, 24, 120, Theme.ButtonHeight);
 
         SceneObject stats = p.AddChild("StatsPanel").At(316, 112, 540, 176);
         for (int i = 0; i < Stats.Length; i++)
@@ -48,7 +48,7 @@ public static class ShellTemplates
             icon.AddComponent<Button>();
         }
 
-        SceneObject equip = Ui.Button(p, "Equip", "Equip", Color32.White).At(736, 300, 256, Theme.ButtonHeight);
+        SceneObject equip = Ui.Button(p, "Equip", "Equip", Color32.White).At(704, 300, 256, Theme.ButtonHeight);
         equip.Image!.Picture = Resources.LoadPicture("UI/ChangeMonster/green");
         equip.Get("Text").Text!.Bold = true;
         return card;

@@ -8,7 +8,7 @@ namespace MonsterSpire;
 /// </summary>
 public class MapPanelAction : Behaviour
 {
-    public MainController mc = null!;
+    MainController mc = null!;
 
     const string Hero = "MapPanel/SidePanel/HeroPanel/";
     const string ResourceStrip = "MapPanel/SidePanel/ResourcesPanel";

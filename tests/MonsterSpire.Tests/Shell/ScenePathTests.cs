@@ -88,7 +88,9 @@ public class ScenePathTests
             Assert.True(controller != null, f.Name + " was not found");
             // uioma and uca are found but get no GetController call.
             if (f.Name is "uioma" or "uca") continue;
-            var hub = controller!.GetType().GetField("mc")?.GetValue(controller);
+            var hub = controller!.GetType()
+                .GetField("mc", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)
+                ?.GetValue(controller);
             Assert.True(ReferenceEquals(mc, hub), f.Name + " does not hold the hub");
         }
     }

@@ -36,6 +36,35 @@ public class StartUpShellTests
         Assert.True(host.Component<Music>().IsInvoking);
     }
 
+    static int Saves() => Log.Lines.Count(l => l.StartsWith("Saved", StringComparison.Ordinal));
+
+    static int Eggs() => P1.bag.items.Count(i => i.reward == Reward.rewardType.Egg);
+
+    [Fact]
+    public void Only_the_first_start_builds_and_only_the_second_adds_the_bonus_egg()
+    {
+        using var game = new TempGame();
+        game.Start();
+        Assert.Equal(1, Saves());
+        Assert.Equal(new[] { Reward.rewardType.gem, Reward.rewardType.Monster }, P1.bag.items.Select(i => i.reward));
+        Assert.False(StarterItem.equipped);
+        Assert.Equal(P1.monsters[0].id, StarterItem.id);
+        int monstersBuilt = MapDatabase.mapdatabse.monsters.Count;
+
+        game.Start();
+        Assert.Equal(1, Saves()); // the egg's save, nothing else
+        Assert.Equal(1, Eggs());
+        Assert.Single(P1.monsters);
+        Assert.Equal(monstersBuilt, MapDatabase.mapdatabse.monsters.Count);
+        Assert.Equal(
+            new[] { Reward.rewardType.Potion, Reward.rewardType.PotionMp, Reward.rewardType.pickaxe1, Reward.rewardType.RevealExit, Reward.rewardType.RevealUses },
+            MapDatabase.mapdatabse.Shop.items.Select(i => i.reward));
+
+        game.Start();
+        Assert.Equal(0, Saves());
+        Assert.Equal(1, Eggs());
+    }
+
     [Fact]
     public void Buildings_bought_in_a_saved_game_unlock_their_screens_by_display_name()
     {
