@@ -273,7 +273,7 @@ public class MainController : Behaviour
         };
         foreach (var (building, overlay) in unlocks)
         {
-            Building? b = MapDatabase.mapdatabse.buildings.Find(x => x.name == building);
+            Building? b = MapDatabase.mapdatabse.FindBuilding(building);
             if (b != null && b.bought) Canvas.Get(overlay).SetActive(false);
         }
     }

@@ -244,13 +244,13 @@ public class TheTowerAction : Behaviour
                 chosen.spawned = true;
                 break;
             case Reward.RewardGroup.egg:
-                Reward egg = new Reward(Db.items.Find(i => i.rewardGroup == Reward.RewardGroup.egg)!);
+                Reward egg = new Reward(Db.FindItem(Reward.RewardGroup.egg)!);
                 g.item.Add(egg);
                 List<Monster> pool = FloorPool();
                 if (pool.Count > 0) egg.targetMonsters = new Monster(pool[Rng.Range(0, pool.Count)]);
                 break;
             default:
-                g.item.Add(new Reward(Db.items.Find(i => i.reward == pick.reward)!));
+                g.item.Add(new Reward(Db.FindItem(pick.reward)!));
                 break;
         }
 
@@ -370,7 +370,7 @@ public class TheTowerAction : Behaviour
         foreach (var (floor, building) in teleports)
         {
             if (P1.highestFloorReached < floor) continue;
-            Building? b = Db.buildings.Find(x => x.name == building);
+            Building? b = Db.FindBuilding(building);
             if (b != null) b.unlocked = true;
         }
     }

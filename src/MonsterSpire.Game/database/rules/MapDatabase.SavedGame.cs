@@ -34,7 +34,7 @@ public partial class MapDatabase
         Player human = p1!;
         if (human.eggAdded || human.bag.items.Count >= human.bag.maxSize) return;
 
-        Reward egg = items.First(i => i.rewardGroup == Reward.RewardGroup.egg);
+        Reward egg = FindItem(Reward.RewardGroup.egg)!;
         var monster = new Monster(monsters[Rng.Range(0, monsters.Count)]);
         egg.targetMonsters = monster;
         human.bag.items.Add(new Reward(egg));
