@@ -48,7 +48,4 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
         byte F(byte c) => (byte)Math.Clamp(k >= 0 ? c + (255 - c) * k : c * (1 + k), 0, 255);
         return new Color32(F(R), F(G), F(B), A);
     }
-
-    public Color32 Multiply(Color32 o) =>
-        new((byte)(R * o.R / 255), (byte)(G * o.G / 255), (byte)(B * o.B / 255), (byte)(A * o.A / 255));
 }

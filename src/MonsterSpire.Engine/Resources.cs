@@ -27,7 +27,15 @@ public static class Resources
         templates.Remove(path);
     }
 
-    public static bool HasPicture(string path) => pictureBuilders.ContainsKey(path) || pictures.ContainsKey(path) || PictureFallback?.Invoke(path) != null;
+    /// <summary>Whether a real picture exists for the path; one the fallback draws is kept for the load that follows.</summary>
+    public static bool HasPicture(string path)
+    {
+        if (pictures.TryGetValue(path, out Picture? known)) return !known.Name.StartsWith("missing:", StringComparison.Ordinal);
+        if (pictureBuilders.ContainsKey(path)) return true;
+        if (PictureFallback?.Invoke(path) is not Picture drawn) return false;
+        pictures[path] = drawn;
+        return true;
+    }
 
     public static Picture LoadPicture(string path)
     {

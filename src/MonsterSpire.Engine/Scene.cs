@@ -26,7 +26,6 @@ public sealed class Scene
     public static bool HasCurrent => current != null;
 
     public SceneObject Canvas { get; }
-    public long Frame { get; private set; }
 
     /// <summary>Makes this the scene that the static services (time, delayed calls, find by type) talk to.</summary>
     public void MakeCurrent()
@@ -56,7 +55,6 @@ public sealed class Scene
     /// </summary>
     public void Step(float deltaTime)
     {
-        Frame++;
         GameTime.DeltaTime = deltaTime;
         GameTime.Time += deltaTime;
 

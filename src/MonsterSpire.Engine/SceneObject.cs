@@ -138,13 +138,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public T? GetComponentInChildren<T>() where T : class
-    {
-        foreach (SceneObject o in SelfAndDescendants())
-            if (o.GetComponent<T>() is T t) return t;
-        return null;
-    }
-
     public Text? Text => GetComponent<Text>();
     public Image? Image => GetComponent<Image>();
     public Button? Button => GetComponent<Button>();
