@@ -25,7 +25,10 @@ public static class GameScene
         BattleScreen.Build(canvas);
         ChangeMonsterScreen.Build(canvas);
         PendingScreens.Build(canvas);
+        MonsterStatsScreen.Build(canvas);
+        BuyMonsterScreen.Build(canvas);
         SettingsScreen.Build(canvas);
+        TutorialScreen.Build(canvas);
         StartScreen.Build(canvas);
         ShellObjects.Build(canvas);
 

@@ -5,8 +5,11 @@ namespace MonsterSpire.Content;
 
 public static partial class Templates
 {
-    static partial void RegisterShell() =>
+    static partial void RegisterShell()
+    {
         Resources.RegisterTemplate(ChangeMonsterAction.CardTemplate, ShellTemplates.ChangeMonsterCard);
+        Resources.RegisterTemplate(BuyMonsterAction.CardTemplate, ShellTemplates.BrowserCard);
+    }
 }
 
 /// <summary>The shell's object templates.</summary>
@@ -24,6 +27,25 @@ public static class ShellTemplates
     public static SceneObject ChangeMonsterCard()
     {
         var card = new SceneObject("Monster");
+        SceneObject p = MonsterCardPanel(card, Stats);
+        SceneObject equip = Ui.Button(p, "Equip", "Equip", Color32.White).At(704, 300, 256, Theme.ButtonHeight);
+        equip.Image!.Picture = Resources.LoadPicture("UI/ChangeMonster/green");
+        equip.Get("Text").Text!.Bold = true;
+        return card;
+    }
+
+    /// <summary>One catalogue monster in the browser: the same card without mana, and its "PurchaseButton" beside the panel's abilities.</summary>
+    public static SceneObject BrowserCard()
+    {
+        var card = new SceneObject("BuyMonster");
+        MonsterCardPanel(card, Stats[..5]);
+        Ui.Button(card, "PurchaseButton", "Select").At(704, 300, 256, Theme.ButtonHeight);
+        return card;
+    }
+
+    /// <summary>The card's "Panel": picture, rank badge, name, Info, the given stats in rows of three and six ability icons.</summary>
+    static SceneObject MonsterCardPanel(SceneObject card, (string Name, string Label)[] stats)
+    {
         SceneObject p = Ui.Panel(card, "Panel", Theme.Card).Stretch();
 
         Ui.Panel(p, "Portrait", Theme.Background).At(24, 24, 260, 260);
@@ -34,12 +56,12 @@ public static class ShellTemplates
         Ui.Label(p, "NameText", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(316, 24, 508, 80);
         Ui.Button(p, "InfoButton", "Info", size: Theme.BodySize).At(840, 24, 120, Theme.ButtonHeight);
 
-        SceneObject stats = p.AddChild("StatsPanel").At(316, 112, 540, 176);
-        for (int i = 0; i < Stats.Length; i++)
+        SceneObject statsPanel = p.AddChild("StatsPanel").At(316, 112, 540, 176);
+        for (int i = 0; i < stats.Length; i++)
         {
             float x = i % 3 * 180, y = i / 3 * 88;
-            Ui.Label(stats, Stats[i].Label, Stats[i].Label, Theme.SmallSize, TextAlign.Left, Theme.Secondary).At(x, y, 176, 36);
-            Ui.Label(stats, Stats[i].Name, "0", Theme.HeadingSize, TextAlign.Left, bold: true).At(x, y + 34, 176, 52);
+            Ui.Label(statsPanel, stats[i].Label, stats[i].Label, Theme.SmallSize, TextAlign.Left, Theme.Secondary).At(x, y, 176, 36);
+            Ui.Label(statsPanel, stats[i].Name, "0", Theme.HeadingSize, TextAlign.Left, bold: true).At(x, y + 34, 176, 52);
         }
 
         for (int d = 1; d <= ChangeMonsterScreen.AbilityRows; d++)
@@ -47,10 +69,6 @@ public static class ShellTemplates
             SceneObject icon = Ui.Picture(p, "Ability" + d, blocksClicks: true).At(24 + (d - 1) * 124, 304, 112, 112);
             icon.AddComponent<Button>();
         }
-
-        SceneObject equip = Ui.Button(p, "Equip", "Equip", Color32.White).At(704, 300, 256, Theme.ButtonHeight);
-        equip.Image!.Picture = Resources.LoadPicture("UI/ChangeMonster/green");
-        equip.Get("Text").Text!.Bold = true;
-        return card;
+        return p;
     }
 }

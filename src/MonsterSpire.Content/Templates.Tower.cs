@@ -4,8 +4,11 @@ namespace MonsterSpire.Content;
 
 public static partial class Templates
 {
-    static partial void RegisterTower() =>
+    static partial void RegisterTower()
+    {
         Resources.RegisterTemplate(PictureNames.Border, TowerTemplates.Border);
+        Resources.RegisterTemplate(TerminalAction.EntryTemplate, TowerTemplates.TerminalEntry);
+    }
 }
 
 /// <summary>The tower's object templates.</summary>
@@ -18,5 +21,15 @@ public static class TowerTemplates
         border.Stretch(-4, -4, -4, -4);
         border.AddComponent(new Image { Picture = Resources.LoadPicture(PictureNames.Border), BlocksClicks = false });
         return border;
+    }
+
+    /// <summary>One message of a terminal's list: its label, and the button that opens it.</summary>
+    public static SceneObject TerminalEntry()
+    {
+        var entry = new SceneObject("Message");
+        entry.AddComponent(new Text { FontSize = Theme.HeadingSize, Align = TextAlign.Left, Color = Theme.TextColor, Wrap = false });
+        Ui.Panel(entry, "Divider", Theme.Divider, 0).BottomBand(2).Image!.BlocksClicks = false;
+        Ui.Button(entry, "ButtonUse", "Read", Theme.Selection).Anchored(1, 0.5f, 220, Theme.ButtonHeight - 20, -110, 0);
+        return entry;
     }
 }

@@ -13,11 +13,13 @@ public static partial class GamePictures
     [
         "UI/TheTower/bag", PictureNames.Border, PictureNames.Exit, PictureNames.Rock, PictureNames.Terminal, PictureNames.RevealedGround,
         PictureNames.CoveredGround, "UI/Carpentry/lock", "UI/ChangeMonster/green", "UI/ChangeMonster/cyan", "UI/FuseAbility/Ability",
-        "UI/FuseAbility/AbilitySelect", ChangeMonsterAction.CardTemplate,
+        "UI/FuseAbility/AbilitySelect", ChangeMonsterAction.CardTemplate, Screens.TutorialScreen.PointerDown, Screens.TutorialScreen.PointerUp,
     ];
 
     static void RegisterUi()
     {
+        Resources.RegisterPicture(Screens.TutorialScreen.PointerDown, () => TutorialPointer(Screens.TutorialScreen.PointerDown, up: false));
+        Resources.RegisterPicture(Screens.TutorialScreen.PointerUp, () => TutorialPointer(Screens.TutorialScreen.PointerUp, up: true));
         Resources.RegisterPicture("UI/TheTower/bag", () => BagSlot("UI/TheTower/bag"));
         Resources.RegisterPicture(PictureNames.Border, () => Frame(PictureNames.Border, 32, 32, "#FFD24A", "#FFF3B0", null, 3));
         Resources.RegisterPicture(PictureNames.Exit, () => ExitStairs(PictureNames.Exit));

@@ -16,14 +16,7 @@ public static class ChangeMonsterScreen
         panel.AddComponent<ChangeMonsterAction>();
         Ui.ScreenCloseButton(panel);
 
-        Ui.Label(panel, "RankLabel", "Rank", Theme.HeadingSize, TextAlign.Left, Theme.Secondary, bold: true).At(40, 172, 150, 120);
-        SceneObject filter = panel.AddChild("FilterPanel").At(200, 172, 848, 120);
-        filter.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vec2(133, 120), Spacing = new Vec2(10, 0) });
-        for (int rank = 1; rank <= Ranks; rank++)
-        {
-            SceneObject tab = Ui.Button(filter, rank.ToString(), rank.ToString());
-            Ui.Panel(tab, "border", Theme.Selection, 4).BottomBand(10, 0, 16).SetActive(false);
-        }
+        RankTabs(panel, 172, withBorder: true);
 
         SceneObject scroll = Ui.Panel(panel, "Scroll View", Theme.Panel).At(32, 316, 1016, 1572);
         SceneObject viewport = Ui.ScrollList(scroll, "Viewport", LayoutKind.Vertical, new Vec2(0, ShellTemplates.CardHeight), new Vec2(0, 16), 16);
@@ -32,7 +25,21 @@ public static class ChangeMonsterScreen
         BuildAbilityInformation(panel);
     }
 
-    static void BuildAbilityInformation(SceneObject panel)
+    /// <summary>The "Rank" label and the tabs "FilterPanel/1" to "6", each with its "Text" (and a hidden "border").</summary>
+    public static void RankTabs(SceneObject panel, float y, bool withBorder)
+    {
+        Ui.Label(panel, "RankLabel", "Rank", Theme.HeadingSize, TextAlign.Left, Theme.Secondary, bold: true).At(40, y, 150, 120);
+        SceneObject filter = panel.AddChild("FilterPanel").At(200, y, 848, 120);
+        filter.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vec2(133, 120), Spacing = new Vec2(10, 0) });
+        for (int rank = 1; rank <= Ranks; rank++)
+        {
+            SceneObject tab = Ui.Button(filter, rank.ToString(), rank.ToString());
+            if (withBorder) Ui.Panel(tab, "border", Theme.Selection, 4).BottomBand(10, 0, 16).SetActive(false);
+        }
+    }
+
+    /// <summary>The ability overlay "AbilityInformation" with its six rows "Grid/Abilities1".. of picture, name and text.</summary>
+    public static void BuildAbilityInformation(SceneObject panel)
     {
         SceneObject info = Ui.Overlay(panel, "AbilityInformation");
         Ui.Card(info, "Frame", 960, 1440);

@@ -17,8 +17,6 @@ public static class PendingScreens
         Screen<AbilitySelectAction>(canvas, "SelectAbility", "Select Ability", notBought: true);
         Screen<FusionAction>(canvas, "FuseMonsters", "Fusion", notBought: true);
         Screen<StrengthAction>(canvas, "StrengthAbility", "Strengthen", notBought: true);
-        // The stats sheet lies over the tower, so closing it only hides it; the terminal's controller sits on the tower's "Map/ReadTerminal".
-        Screen<DisplayMonsterStatsAction>(canvas, "MonsterStats", "Monster Stats", backToVillage: false);
     }
 
     static void Screen<T>(SceneObject canvas, string name, string title, bool notBought = false, bool backToVillage = true)

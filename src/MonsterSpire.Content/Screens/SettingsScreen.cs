@@ -2,14 +2,25 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire.Content.Screens;
 
-/// <summary>The settings panel over the current screen: sound, difficulty, reset, quit, credits, tutorial.</summary>
+/// <summary>
+/// The settings panel over the current screen: sound, difficulty, tutorial restart, credits, reset and quit,
+/// with the reset's confirmation inside it; and the credits over it.
+/// </summary>
 public static class SettingsScreen
 {
-    public const string Panel = "SettingsPanel";
+    public const string Panel = Settings.Panel;
     public const string SoundOn = "SettingsPanel/Grid/SoundSettings/On";
     public const string SoundOff = "SettingsPanel/Grid/SoundSettings/Off";
 
-    const float CardWidth = 920, CardHeight = 1200;
+    const float CardWidth = 920, CardHeight = 1320;
+    const float RowWidth = CardWidth - 2 * Theme.Padding;
+
+    public const string Credits =
+        "MonsterSpire\n\n" +
+        "Made by the MonsterSpire team.\n\n" +
+        "Every picture in the game is drawn and every song is composed by the game's own code.\n\n" +
+        "Built with .NET and raylib, through Raylib-cs. Text is set in the DejaVu fonts.\n\n" +
+        "Thank you for playing!";
 
     public static void Build(SceneObject canvas)
     {
@@ -26,7 +37,51 @@ public static class SettingsScreen
         // The marker that shows which sound control is active; the music moves it between On and Off.
         Ui.Panel(on, "default", Theme.Selection, 4).BottomBand(10, 0, 24);
 
+        SceneObject difficulty = grid.AddChild("DifficultySettings").TopBand(Theme.ButtonHeight + 50, 320, Theme.Padding);
+        Ui.Label(difficulty, "Label", "Difficulty", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(0, 0, RowWidth, 44);
+        float third = (RowWidth - 2 * 16) / 3;
+        SceneObject easy = Ui.Button(difficulty, "Easy", "Easy").At(0, 50, third, Theme.ButtonHeight);
+        Ui.Button(difficulty, "Medium", "Medium").At(third + 16, 50, third, Theme.ButtonHeight);
+        Ui.Button(difficulty, "Hard", "Hard").At(2 * (third + 16), 50, third, Theme.ButtonHeight);
+        // The marker of the chosen difficulty; the settings move it onto the chosen button.
+        Ui.Panel(easy, Settings.Marker, Theme.Selection, 4).BottomBand(10, 0, 24);
+
+        Ui.Button(grid, "TutorialButton", "Restart Tutorial").At(Theme.Padding, 540, RowWidth, Theme.ButtonHeight);
+        Ui.Button(grid, "CreditsButton", "Credits").At(Theme.Padding, 680, RowWidth, Theme.ButtonHeight);
+        Ui.Button(grid, "ResetDataButton", "Reset Data", Theme.Negative).At(Theme.Padding, 860, RowWidth, Theme.ButtonHeight);
+        Ui.Button(grid, "QuitButton", "Save and Quit").At(Theme.Padding, CardHeight - Theme.Padding - Theme.ButtonHeight, RowWidth, Theme.ButtonHeight);
+
+        ResetConfirm(grid);
+
         // A direct child of the panel, so it closes the whole settings panel and nothing under it.
         Ui.CardCloseButton(backdrop, CardWidth, CardHeight);
+
+        CreditsPanel(canvas);
+    }
+
+    /// <summary>The question before a reset, over the whole settings card.</summary>
+    static void ResetConfirm(SceneObject grid)
+    {
+        SceneObject confirm = Ui.Panel(grid, "ResetConfirm", Theme.Backdrop, Theme.Radius).Stretch();
+        confirm.SetActive(false);
+        SceneObject notes = Ui.Panel(confirm, "Notes", Theme.Card).Centered(RowWidth, 640);
+        Ui.Label(notes, "Heading", "Reset all data?", Theme.HeadingSize, TextAlign.Left, Theme.Negative, bold: true)
+            .At(Theme.Padding, 24, RowWidth - 2 * Theme.Padding, 90);
+        Ui.Label(notes, "Text", "Your village, your monsters and your climb are gone for good, and a new game starts.",
+            Theme.HeadingSize, TextAlign.TopLeft).At(Theme.Padding, 130, RowWidth - 2 * Theme.Padding, 300);
+        float half = (RowWidth - 3 * Theme.Padding) / 2;
+        Ui.Button(confirm, "Close", "Cancel").Centered(half, Theme.ButtonHeight, -(half + Theme.Padding) / 2, 320 - 32 - 60);
+        Ui.Button(confirm, "Confirm", "Reset", Theme.Negative).Centered(half, Theme.ButtonHeight, (half + Theme.Padding) / 2, 320 - 32 - 60);
+    }
+
+    /// <summary>The credits, over the settings.</summary>
+    static void CreditsPanel(SceneObject canvas)
+    {
+        SceneObject overlay = Ui.Overlay(canvas, Settings.CreditsPanel);
+        SceneObject card = Ui.Card(overlay, "Card", CardWidth, 1000);
+        Ui.Label(card, "Title", "Credits", Theme.TitleSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 600, 110);
+        Ui.Label(card, "Text", Credits, Theme.BodySize, TextAlign.TopLeft).At(Theme.Padding, 160, RowWidth, 600);
+        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, 500 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardCloseButton(overlay, CardWidth, 1000);
     }
 }

@@ -1,27 +1,60 @@
+using System.Globalization;
 using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>The story terminal screen "Map/ReadTerminal" over the board.</summary>
+/// <summary>
+/// The story terminal screen "Map/ReadTerminal" over the board: the terminal's messages, each marked read or
+/// unread, and the reading view with its Back button. Reading a message is a save point.
+/// </summary>
 public class TerminalAction : Behaviour
 {
     public MainController mc = null!;
     public SceneObject TerminalPanel = null!;
 
+    public const string Panel = "Map/ReadTerminal";
+    public const string EntryTemplate = "UI/TheTower/Message1";
+
     public void GetController()
     {
         mc = FindRequired<MainController>();
-        TerminalPanel = mc.Canvas.Get("Map/ReadTerminal");
+        TerminalPanel = mc.Canvas.Get(Panel);
     }
 
-    /// <summary>Opens the terminal's screen on its message list; the list's entries come with the message reader.</summary>
+    /// <summary>Shows the list of the terminal's messages in story order, built afresh.</summary>
     public void OpenTerminal(terminal t)
     {
         Log.Write("Opened Terminal");
-        TerminalPanel.Get("MessageList").DestroyChildren();
+        SceneObject list = TerminalPanel.Get("MessageList");
+        list.DestroyChildren();
         TerminalPanel.SetActive(true);
-        TerminalPanel.Get("MessageList").SetActive(true);
+        list.SetActive(true);
         TerminalPanel.Get("MessageContents").SetActive(false);
         Log.Write("Message count: " + t.messages.Count);
+
+        SceneObject template = Resources.LoadTemplate(EntryTemplate);
+        foreach (message m in t.messages)
+        {
+            SceneObject entry = SceneObject.Instantiate(template, list);
+            entry.Name = "Message" + m.id.ToString(CultureInfo.InvariantCulture);
+            entry.SetText(Label(m));
+            message chosen = m;
+            entry.Get("ButtonUse").Rewire(() => ReadMessage(chosen, t));
+        }
+    }
+
+    /// <summary>The entry's label: "Message Log " + id, then whether it has been read.</summary>
+    public static string Label(message m) =>
+        "Message Log " + m.id.ToString(CultureInfo.InvariantCulture) + (m.read ? " (Read)" : " (Unread)");
+
+    /// <summary>Shows the message, marks it read and saves at once; Back returns to a freshly built list.</summary>
+    public void ReadMessage(message m, terminal t)
+    {
+        TerminalPanel.Get("MessageList").SetActive(false);
+        TerminalPanel.Get("MessageContents").SetActive(true);
+        TerminalPanel.Get("MessageContents/Message").SetText(m.output);
+        m.read = true;
+        SaveLoad.Save();
+        TerminalPanel.Get("MessageContents/Back").Rewire(() => OpenTerminal(t));
     }
 }

@@ -26,23 +26,19 @@ public partial class TheTowerAction
         }
     }
 
-    /// <summary>Empties the old floor's pictures and takes the border marker away; runs while the cells still hold their tiles.</summary>
-    void ResetTiles()
+    /// <summary>
+    /// Empties the old floor's pictures and takes the player's marker away, from the board's tiles themselves,
+    /// so it also serves after a reset has replaced the cells that knew them.
+    /// </summary>
+    public void ResetTiles()
     {
-        for (int x = 1; x <= Grid.SizeX; x++)
-            for (int y = 1; y <= Grid.Sizey; y++)
-            {
-                SceneObject? tile = Grids[x, y]?.tile;
-                if (tile == null) continue;
-                ObjectOf(tile).SetActive(false);
-                tile.SetPicture(PictureNames.RevealedGround);
-                tile.RequireImage().Color = Color32.White;
-            }
-
-        if (BoardRules.OnBoard(P1.gridX, P1.gridY) && Grids[P1.gridX, P1.gridY]?.tile is { } playerTile)
+        foreach (SceneObject tile in Map.Get("Panel").Children)
         {
-            SceneObject obj = ObjectOf(playerTile);
-            if (obj.ChildCount > 0 && obj.GetChild(0).Name == "border") obj.GetChild(0).Destroy();
+            SceneObject obj = ObjectOf(tile);
+            foreach (SceneObject marker in obj.Children.Where(c => c.Name == "border").ToList()) marker.Destroy();
+            obj.SetActive(false);
+            tile.SetPicture(PictureNames.RevealedGround);
+            tile.RequireImage().Color = Color32.White;
         }
     }
 

@@ -91,10 +91,14 @@ public partial class TheTowerAction : Behaviour
     /// <summary>The pool of the floor being climbed; an empty pool when the table lacks the floor.</summary>
     static List<Monster> FloorPool() => Db.FindFloor(P1.currentFloorNumber)?.monster ?? new List<Monster>();
 
-    /// <summary>Stats button: opens the monster stats sheet.</summary>
+    /// <summary>Stats button: opens the monster stats sheet, filled from the equipped monster as it is now.</summary>
     void SetupStatsButton()
     {
-        Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
+        Map.Get("OpenMonsterStats").Rewire(() =>
+        {
+            mc.Canvas.Get(DisplayMonsterStatsAction.Panel).SetActive(true);
+            mc.dmsa.DisplayStats();
+        });
     }
 
     /// <summary>The bag button on the board; the bag panel wires it.</summary>

@@ -26,7 +26,7 @@ public class WindowTests
     // Points keep clear of texts and rounded corners.
     static readonly Sample[] BeforeClick =
     {
-        new("title bar", "MapPanel/TitleBar", 0.55f, 0.5f, Theme.Panel),
+        new("title bar", "MapPanel/TitleBar", 0.32f, 0.5f, Theme.Panel),
         new("village background", "MapPanel", 0.5f, 0.99f, Theme.Background),
     };
 

@@ -1,0 +1,133 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Content.Screens;
+
+/// <summary>
+/// The tutorial's panels, one on each screen a step is shown on: a card with the step's text, the switch-off
+/// button "Button", a small close control and the pointers "Finger0".. that sit on the button to press next.
+/// Built after every other screen, so each pointer can be placed on its button where that screen put it.
+/// </summary>
+/// <remarks>
+/// A panel stretches over its screen without catching clicks; only its card does, and no card lies on a
+/// button its steps point at. Pointers let every click through.
+/// </remarks>
+public static class TutorialScreen
+{
+    public const string PointerDown = "UI/Tutorial/finger", PointerUp = "UI/Tutorial/fingerUp";
+    public const float PointerWidth = 96, PointerHeight = 120, PointerOverlap = 28;
+    const float SideColumn = 300, CloseSize = 96;
+
+    /// <summary>The texts of the two steps whose panels carry their own wording.</summary>
+    public const string TowerText =
+        "This is the tower. Tap a tile next to your monster to walk there and uncover the tiles around it.\n\n" +
+        "Tap an enemy next to you to fight it, and find the exit to climb to the next floor.";
+    public const string AfterBattleText =
+        "Well fought! Whatever you find on a floor goes into your bag.\n\nTap the Bag button to see what you carry.";
+
+    enum Side { Above, Below }
+
+    public static void Build(SceneObject canvas)
+    {
+        Layout.Apply(canvas);
+
+        SceneObject village = Panel(canvas, TutorialAction.VillagePanel, new RectF(32, 146, 1016, 470), disable: true,
+            before: "TooManyMonsters");
+        Pointer(village, "Finger0", canvas.Get("MapPanel/BuildButton"), Side.Above);
+        Pointer(village, "Finger1", canvas.Get("MapPanel/ShopButton"), Side.Above);
+        Pointer(village, "Finger2", canvas.Get("MapPanel/SidePanel/ChangeMonsterButton"), Side.Below);
+        Pointer(village, "Finger3", canvas.Get("MapPanel/QuickplayButton"), Side.Above);
+        Pointer(village, "Finger4", canvas.Get("MapPanel/SafeButton"), Side.Above);
+        Pointer(village, "Finger5", canvas.Get("MapPanel/SettingsButton"), Side.Below);
+        Pointer(village, "Finger6", canvas.Get("MapPanel/SidePanel/HeroPanel/Hero"), Side.Below);
+
+        Panel(canvas, TutorialAction.CarpentryPanel, new RectF(32, 1400, 1016, 488), disable: true, before: "NotBought");
+        Panel(canvas, TutorialAction.MarketPanel, new RectF(32, 1400, 1016, 488), disable: true, before: "NotBought");
+        Panel(canvas, TutorialAction.ChangeMonsterPanel, new RectF(32, 1400, 1016, 488), disable: true, before: "AbilityInformation");
+
+        SceneObject tower = Panel(canvas, TutorialAction.TowerPanel, new RectF(32, 150, 1016, 410), disable: true, before: "SpellDirection");
+        tower.Get("Text").Text!.Value = TowerText;
+        SceneObject afterBattle = Panel(canvas, TutorialAction.AfterBattlePanel, new RectF(32, 150, 1016, 410), disable: false, before: "SpellDirection");
+        afterBattle.Get("Text").Text!.Value = AfterBattleText;
+        Pointer(afterBattle, "Finger0", canvas.Get("Map/OpenBag"), Side.Above);
+
+        SceneObject battle = Panel(canvas, TutorialAction.BattlePanel, new RectF(32, 150, 1016, 610), disable: false);
+        Pointer(battle, "Finger0", canvas.Get(BattleActionExpansion.AttackButton), Side.Above);
+
+        SceneObject bag = Panel(canvas, TutorialAction.BagPanel, new RectF(32, 1264, 1016, 640), disable: false);
+        Pointer(bag, "Finger0", canvas.Get("Map/ItemBag/Card/Grid/slot0"), Side.Above);
+
+        SceneObject house = Panel(canvas, TutorialAction.HousePanel, new RectF(32, 1400, 1016, 488), disable: true);
+        SceneObject hatch = Panel(canvas, TutorialAction.HatchPanel, new RectF(32, 1400, 1016, 488), disable: true);
+        for (int f = 0; f <= 5; f++)
+        {
+            Pointer(house, "Finger" + f, canvas.Get("SafePanel"), Side.Below);
+            Pointer(hatch, "Finger" + f, canvas.Get("SafePanel"), Side.Below);
+        }
+
+        // No screen asks for the steps shown here; the panel exists so that they still have a place.
+        SceneObject battleBegin = canvas.Find("BattleBeginPanel") ?? canvas.AddChild("BattleBeginPanel").Stretch();
+        battleBegin.SetActive(false);
+        Panel(canvas, TutorialAction.BattleBeginPanel, new RectF(32, 150, 1016, 470), disable: true);
+    }
+
+    /// <summary>
+    /// The panel at <paramref name="path"/> (its screen must exist): hidden, over the whole screen, with its card
+    /// at <paramref name="card"/> in canvas units. Inserted before the screen's child <paramref name="before"/>
+    /// when it has one, so that screen's own notices still lie over it.
+    /// </summary>
+    static SceneObject Panel(SceneObject canvas, string path, RectF card, bool disable, string? before = null)
+    {
+        string trimmed = path.TrimEnd('/');
+        int cut = trimmed.LastIndexOf('/');
+        SceneObject host = HostOf(canvas, trimmed[..cut]);
+        SceneObject panel = host.AddChild(trimmed[(cut + 1)..]).Stretch();
+        if (before != null && host.Find(before) is SceneObject next) panel.SetSiblingIndex(next.SiblingIndex);
+        panel.SetActive(false);
+
+        // The card in the host's own units; the hosts lie over the canvas's full rect.
+        RectF h = host.Bounds;
+        float x = card.X - h.X, y = card.Y - h.Y;
+        SceneObject frame = Ui.Panel(panel, "Frame", Theme.Card).At(x, y, card.Width, card.Height);
+        Ui.Panel(frame, "Accent", Theme.Gold, 6).At(0, 24, 10, card.Height - 48);
+
+        float side = disable ? SideColumn : CloseSize + 16;
+        Ui.Label(panel, "Text", "", Theme.BodySize, TextAlign.TopLeft)
+            .At(x + 40, y + 24, card.Width - 40 - 24 - side, card.Height - 48);
+
+        SceneObject skip = Ui.Button(panel, "Button", "Skip Tutorial", size: Theme.BodySize)
+            .At(x + card.Width - 24 - (SideColumn - 24), y + card.Height - 24 - Theme.ButtonHeight, SideColumn - 24, Theme.ButtonHeight);
+        skip.SetActive(disable);
+
+        Ui.Button(panel, "CloseButton", "X").At(x + card.Width - 16 - CloseSize, y + 16, CloseSize, CloseSize)
+            .AddComponent<CloseSubPanel>();
+        return panel;
+    }
+
+    // A screen the tutorial needs that is not in this scene gets a bare hidden stand-in, so its steps still have a place.
+    static SceneObject HostOf(SceneObject canvas, string path)
+    {
+        SceneObject current = canvas;
+        foreach (string part in path.Split('/'))
+        {
+            SceneObject? next = current.Find(part);
+            if (next == null)
+            {
+                next = current.AddChild(part).Stretch();
+                next.SetActive(false);
+            }
+            current = next;
+        }
+        Layout.Apply(canvas);
+        return current;
+    }
+
+    /// <summary>A pointer on a button: above it pointing down (or below it pointing up), its tip just over the button's edge.</summary>
+    static void Pointer(SceneObject panel, string name, SceneObject target, Side side)
+    {
+        RectF t = target.Bounds, p = panel.Parent!.Bounds;
+        float x = t.Center.X - PointerWidth / 2 - p.X;
+        float y = side == Side.Above ? t.Y - PointerHeight + PointerOverlap - p.Y : t.Bottom - PointerOverlap - p.Y;
+        SceneObject finger = Ui.Picture(panel, name, side == Side.Above ? PointerDown : PointerUp).At(x, y, PointerWidth, PointerHeight);
+        finger.SetActive(false);
+    }
+}
