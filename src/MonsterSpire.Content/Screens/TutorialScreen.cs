@@ -28,6 +28,8 @@ public static class TutorialScreen
 
     public static void Build(SceneObject canvas)
     {
+        // The scene gives the canvas its size only once it is built; the pointers need it now.
+        canvas.At(0, 0, Scene.Width, Scene.Height);
         Layout.Apply(canvas);
 
         SceneObject village = Panel(canvas, TutorialAction.VillagePanel, new RectF(32, 146, 1016, 470), disable: true,
@@ -56,8 +58,8 @@ public static class TutorialScreen
         SceneObject bag = Panel(canvas, TutorialAction.BagPanel, new RectF(32, 1264, 1016, 640), disable: false);
         Pointer(bag, "Finger0", canvas.Get("Map/ItemBag/Card/Grid/slot0"), Side.Above);
 
-        SceneObject house = Panel(canvas, TutorialAction.HousePanel, new RectF(32, 1400, 1016, 488), disable: true);
-        SceneObject hatch = Panel(canvas, TutorialAction.HatchPanel, new RectF(32, 1400, 1016, 488), disable: true);
+        SceneObject house = Panel(canvas, TutorialAction.HousePanel, new RectF(32, 1340, 1016, 548), disable: true);
+        SceneObject hatch = Panel(canvas, TutorialAction.HatchPanel, new RectF(32, 1340, 1016, 548), disable: true);
         for (int f = 0; f <= 5; f++)
         {
             Pointer(house, "Finger" + f, canvas.Get("SafePanel"), Side.Below);

@@ -29,6 +29,31 @@ public class ScenePathTests
         "SettingsPanel/Grid/SoundSettings/On/default", "SettingsPanel/Grid/SoundSettings/On", "SettingsPanel/Grid/SoundSettings/Off",
         // Change monster
         "ChangeMonsterPanel/Scroll View/Viewport/Content", "ChangeMonsterPanel/FilterPanel", "ChangeMonsterPanel/AbilityInformation",
+        // Settings
+        "SettingsPanel/Grid/QuitButton", "SettingsPanel/Grid/CreditsButton", "SettingsPanel/Grid/ResetDataButton",
+        "SettingsPanel/Grid/ResetConfirm", "SettingsPanel/Grid/ResetConfirm/Close", "SettingsPanel/Grid/ResetConfirm/Confirm",
+        "SettingsPanel/Grid/TutorialButton", "SettingsPanel/Grid/DifficultySettings/Easy", "SettingsPanel/Grid/DifficultySettings/Medium",
+        "SettingsPanel/Grid/DifficultySettings/Hard", "SettingsPanel/Grid/DifficultySettings/Easy/default", "CreditsPanel",
+        // Reset closes these
+        "Map/ItemBag", "Map/ItemBag/Notification", "Map/ItemDescription", "MonsterStats", "Map/ItemUse", "Map/BagFull", "Map/RockUse",
+        "BattlePanelExpansion",
+        // Story terminal
+        "Map/ReadTerminal", "Map/ReadTerminal/MessageList", "Map/ReadTerminal/MessageContents",
+        "Map/ReadTerminal/MessageContents/Message", "Map/ReadTerminal/MessageContents/Back",
+        // Stats sheet
+        "Map/OpenMonsterStats", "MonsterStats/Player1Panel", "MonsterStats/Player1Panel/Stats/Name", "MonsterStats/Player1Panel/Stats/Health",
+        "MonsterStats/Player1Panel/Stats/Attack", "MonsterStats/Player1Panel/Stats/Defence", "MonsterStats/Player1Panel/Stats/Speed",
+        "MonsterStats/Player1Panel/Stats/Mana", "MonsterStats/Player1Panel/Stats/Level", "MonsterStats/Player1Panel/RankImage/Text",
+        "MonsterStats/Player1Panel/playerImage/Image",
+        // Monster browser
+        "MapPanel/BuyMonsterButton", "BuyMonsterPanel", "BuyMonsterPanel/Scroll View/Viewport/Content", "BuyMonsterPanel/FilterPanel",
+        "BuyMonsterPanel/ResourcesPanel/", "BuyMonsterPanel/AbilityInformation", "BuyMonsterPanel/ConfirmPurchasePanel",
+        "BuyMonsterPanel/ConfirmPurchasePanel/BuyMonster", "BuyMonsterPanel/ConfirmPurchasePanel/CancelButton",
+        // Tutorial
+        "MapPanel/TutorialPanel", "CarpentryPanel/TutorialPanel", "ShopMonsterPanel/TutorialPanel", "ChangeMonsterPanel/TutorialPanel",
+        "Map/TutorialPanel", "BattlePanelExpansion/TutorialPanel", "BattlePanelExpansion/TutorialPanel/Finger0", "Map/TutorialPanel2/",
+        "Map/TutorialPanel2/Finger0", "Map/ItemBag/TutorialPanel/", "Map/ItemBag/TutorialPanel/Finger0", "SafePanel/TutorialPanel",
+        "SafePanel/ItemBag/HatchUI/TutorialPanel", "BattleBeginPanel", "BattleBeginPanel/TutorialPanel",
     };
 
     static readonly string[] CardPaths =
@@ -60,6 +85,28 @@ public class ScenePathTests
                 if (host.Find($"ChangeMonsterPanel/AbilityInformation/Grid/Abilities{row}{child}") == null) missing.Add($"Abilities{row}{child}");
         SceneObject card = Resources.LoadTemplate(ChangeMonsterAction.CardTemplate);
         missing.AddRange(CardPaths.Where(p => card.Find(p) == null).Select(p => "card: " + p));
+        for (int n = 1; n <= 6; n++)
+            foreach (string child in new[] { "", "/Image", "/Image/Text" })
+                if (host.Find($"MonsterStats/Player1Panel/Ability{n}{child}") == null) missing.Add($"stats: Ability{n}{child}");
+        foreach (string tutorial in new[] { "MapPanel/TutorialPanel", "SafePanel/TutorialPanel", "SafePanel/ItemBag/HatchUI/TutorialPanel" })
+            for (int f = 0; f <= 5; f++)
+                if (host.Find($"{tutorial}/Finger{f}") == null) missing.Add($"{tutorial}/Finger{f}");
+        if (host.Find("MapPanel/TutorialPanel/Finger6") == null) missing.Add("MapPanel/TutorialPanel/Finger6");
+        foreach (string tutorial in TutorialAction.Panels)
+            foreach (string child in new[] { "Text", "Button" })
+                if (host.Find(tutorial.TrimEnd('/') + "/" + child) == null) missing.Add(tutorial + child);
+        for (int rank = 1; rank <= 6; rank++)
+            if (host.Find($"BuyMonsterPanel/FilterPanel/{rank}/Text") == null) missing.Add($"BuyMonsterPanel/FilterPanel/{rank}/Text");
+        for (int row = 1; row <= 6; row++)
+            foreach (string child in new[] { "/Ability", "/Name", "/Text" })
+                if (host.Find($"BuyMonsterPanel/AbilityInformation/Grid/Abilities{row}{child}") == null) missing.Add($"browser Abilities{row}{child}");
+        SceneObject browserCard = Resources.LoadTemplate(BuyMonsterAction.CardTemplate);
+        SceneObject confirmCard = host.Get("BuyMonsterPanel/ConfirmPurchasePanel/BuyMonster");
+        string[] browserPaths = CardPaths.Where(p => !p.Contains("mana") && !p.Contains("Equip")).Append("PurchaseButton").ToArray();
+        missing.AddRange(browserPaths.Where(p => browserCard.Find(p) == null).Select(p => "browser card: " + p));
+        missing.AddRange(browserPaths.Where(p => confirmCard.Find(p) == null).Select(p => "confirm card: " + p));
+        SceneObject entry = Resources.LoadTemplate(TerminalAction.EntryTemplate);
+        if (entry.Text == null || entry.Find("ButtonUse")?.Button == null) missing.Add("terminal entry: text and ButtonUse");
         missing.AddRange(Pictures.Where(p => !Resources.HasPicture(p)).Select(p => "picture: " + p));
 
         Assert.Empty(missing);
