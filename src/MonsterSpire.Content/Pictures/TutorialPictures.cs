@@ -22,13 +22,13 @@ public static partial class GamePictures
         return p;
     }
 
-    // Signed distance (negative inside) to an arrow pointing to +y: a shaft of half-width 7 and a head from y 28 to 57.
+    // Signed distance (negative inside) to an arrow pointing to +y: a shaft of half-width 9 and a head from y 28 to 57.
     static float ArrowDistance(float dx, float dy)
     {
-        float shaft = Math.Max(dx - 7, Math.Max(2 - dy, dy - 32));
-        // The head's slanted side runs from (22, 28) to (0, 57).
-        float ex = 0 - 22, ey = 57 - 28, len = MathF.Sqrt(ex * ex + ey * ey);
-        float side = ((dx - 22) * ey - (dy - 28) * ex) / len;
+        float shaft = Math.Max(dx - 9, Math.Max(2 - dy, dy - 32));
+        // The head's slanted side runs from (23, 28) to (0, 57).
+        float ex = 0 - 23, ey = 57 - 28, len = MathF.Sqrt(ex * ex + ey * ey);
+        float side = ((dx - 23) * ey - (dy - 28) * ex) / len;
         float head = Math.Max(28 - dy, side);
         return Math.Min(shaft, head);
     }

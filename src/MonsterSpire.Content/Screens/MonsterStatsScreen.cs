@@ -9,9 +9,9 @@ namespace MonsterSpire.Content.Screens;
 public static class MonsterStatsScreen
 {
     public const string Panel = DisplayMonsterStatsAction.Panel;
-    const float CardWidth = 1016, CardHeight = 1240;
+    const float CardWidth = 1016, CardHeight = 880;
     const float PlaceSize = 140, PlaceSpacing = 20;
-    const float TipWidth = 760, TipHeight = 620;
+    const float TipWidth = 720, TipHeight = 460;
 
     static readonly string[] StatLines = { "Health", "Attack", "Defence", "Speed", "Mana", "Level" };
 
@@ -33,9 +33,9 @@ public static class MonsterStatsScreen
             Ui.Label(stats, StatLines[i], "", Theme.BodySize, TextAlign.Left).At(0, 84 + i * 56, CardWidth - 470 - Theme.Padding, 52);
 
         Ui.Label(card, "AbilitiesHeading", "Abilities  (hover or tap for details)", Theme.BodySize, TextAlign.Left, Theme.Secondary)
-            .At(Theme.Padding, 960, CardWidth - 2 * Theme.Padding, 50);
+            .At(Theme.Padding, 600, CardWidth - 2 * Theme.Padding, 50);
         float rowWidth = DisplayMonsterStatsAction.AbilityPlaces * PlaceSize + (DisplayMonsterStatsAction.AbilityPlaces - 1) * PlaceSpacing;
-        float x0 = (CardWidth - rowWidth) / 2, y0 = 1030;
+        float x0 = (CardWidth - rowWidth) / 2, y0 = 660;
         for (int n = 1; n <= DisplayMonsterStatsAction.AbilityPlaces; n++)
         {
             float x = x0 + (n - 1) * (PlaceSize + PlaceSpacing);

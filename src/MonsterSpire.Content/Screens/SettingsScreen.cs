@@ -14,6 +14,7 @@ public static class SettingsScreen
 
     const float CardWidth = 920, CardHeight = 1320;
     const float RowWidth = CardWidth - 2 * Theme.Padding;
+    const float ConfirmHeight = 480, CreditsHeight = 820;
 
     public const string Credits =
         "MonsterSpire\n\n" +
@@ -48,8 +49,10 @@ public static class SettingsScreen
 
         Ui.Button(grid, "TutorialButton", "Restart Tutorial").At(Theme.Padding, 540, RowWidth, Theme.ButtonHeight);
         Ui.Button(grid, "CreditsButton", "Credits").At(Theme.Padding, 680, RowWidth, Theme.ButtonHeight);
-        Ui.Button(grid, "ResetDataButton", "Reset Data", Theme.Negative).At(Theme.Padding, 860, RowWidth, Theme.ButtonHeight);
-        Ui.Button(grid, "QuitButton", "Save and Quit").At(Theme.Padding, CardHeight - Theme.Padding - Theme.ButtonHeight, RowWidth, Theme.ButtonHeight);
+        Ui.Button(grid, "QuitButton", "Save and Quit").At(Theme.Padding, 820, RowWidth, Theme.ButtonHeight);
+        // The one button that loses the game stands apart at the bottom.
+        Ui.Button(grid, "ResetDataButton", "Reset Data", Theme.Negative)
+            .At(Theme.Padding, CardHeight - Theme.Padding - Theme.ButtonHeight, RowWidth, Theme.ButtonHeight);
 
         ResetConfirm(grid);
 
@@ -64,24 +67,24 @@ public static class SettingsScreen
     {
         SceneObject confirm = Ui.Panel(grid, "ResetConfirm", Theme.Backdrop, Theme.Radius).Stretch();
         confirm.SetActive(false);
-        SceneObject notes = Ui.Panel(confirm, "Notes", Theme.Card).Centered(RowWidth, 640);
+        SceneObject notes = Ui.Panel(confirm, "Notes", Theme.Card).Centered(RowWidth, ConfirmHeight);
         Ui.Label(notes, "Heading", "Reset all data?", Theme.HeadingSize, TextAlign.Left, Theme.Negative, bold: true)
             .At(Theme.Padding, 24, RowWidth - 2 * Theme.Padding, 90);
         Ui.Label(notes, "Text", "Your village, your monsters and your climb are gone for good, and a new game starts.",
-            Theme.HeadingSize, TextAlign.TopLeft).At(Theme.Padding, 130, RowWidth - 2 * Theme.Padding, 300);
+            Theme.HeadingSize, TextAlign.TopLeft).At(Theme.Padding, 130, RowWidth - 2 * Theme.Padding, 170);
         float half = (RowWidth - 3 * Theme.Padding) / 2;
-        Ui.Button(confirm, "Close", "Cancel").Centered(half, Theme.ButtonHeight, -(half + Theme.Padding) / 2, 320 - 32 - 60);
-        Ui.Button(confirm, "Confirm", "Reset", Theme.Negative).Centered(half, Theme.ButtonHeight, (half + Theme.Padding) / 2, 320 - 32 - 60);
+        Ui.Button(confirm, "Close", "Cancel").Centered(half, Theme.ButtonHeight, -(half + Theme.Padding) / 2, ConfirmHeight / 2 - 32 - 60);
+        Ui.Button(confirm, "Confirm", "Reset", Theme.Negative).Centered(half, Theme.ButtonHeight, (half + Theme.Padding) / 2, ConfirmHeight / 2 - 32 - 60);
     }
 
     /// <summary>The credits, over the settings.</summary>
     static void CreditsPanel(SceneObject canvas)
     {
         SceneObject overlay = Ui.Overlay(canvas, Settings.CreditsPanel);
-        SceneObject card = Ui.Card(overlay, "Card", CardWidth, 1000);
+        SceneObject card = Ui.Card(overlay, "Card", CardWidth, CreditsHeight);
         Ui.Label(card, "Title", "Credits", Theme.TitleSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 600, 110);
-        Ui.Label(card, "Text", Credits, Theme.BodySize, TextAlign.TopLeft).At(Theme.Padding, 160, RowWidth, 600);
-        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, 500 - 32 - 60).AddComponent<CloseSubPanel>();
-        Ui.CardCloseButton(overlay, CardWidth, 1000);
+        Ui.Label(card, "Text", Credits, Theme.BodySize, TextAlign.TopLeft).At(Theme.Padding, 160, RowWidth, 440);
+        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, CreditsHeight / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardCloseButton(overlay, CardWidth, CreditsHeight);
     }
 }

@@ -164,7 +164,7 @@ public static class TowerScreen
         list.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, CellSize = new Vec2(952, Theme.ButtonHeight), Spacing = new Vec2(0, 16) });
 
         SceneObject contents = terminal.AddChild("MessageContents").Centered(952, 1180, 0, 60);
-        SceneObject message = Ui.Label(contents, "Message", "", Theme.BodySize, TextAlign.Left).Stretch(0, 0, 0, 150);
+        SceneObject message = Ui.Label(contents, "Message", "", Theme.BodySize, TextAlign.TopLeft).Stretch(0, 0, 0, 150);
         message.Text!.Wrap = true;
         Ui.Button(contents, "Back", "Back").At(0, 1180 - Theme.ButtonHeight, 300, Theme.ButtonHeight);
         contents.SetActive(false);

@@ -78,13 +78,28 @@ public class MonsterStatsTests
     }
 
     [Fact]
+    public void The_longest_catalogue_ability_fits_its_tooltip()
+    {
+        using var game = InTheTower();
+        Monster m = P1.activeMonster!;
+        Ability longest = Db.monsters.SelectMany(c => c.abilities).MaxBy(a => a.name.Length + a.description.Length)!;
+        m.abilities.Clear();
+        m.abilities.Add(longest);
+        m.Attack = 99999;
+        Open(game);
+        Layout.Apply(game.Host.Canvas);
+        SceneObject text = game.Host.Get(Panel + "Ability1/Image/Text");
+        MonsterSpire.Tests.Shell.TextFit.AssertFits(text.RequireText().Value, text, longest.name);
+    }
+
+    [Fact]
     public void A_tooltip_opens_while_hovered_and_a_tap_pins_it_until_the_next_tap()
     {
         using var game = InTheTower();
         Open(game);
         string tip = Panel + "Ability1/Image";
         Vec2 icon = game.Host.Get(Panel + "Ability1").Bounds.Center;
-        Vec2 away = game.Host.Get(Panel + "Stats/Name").Bounds.Center;
+        Vec2 away = game.Host.Get(Panel + "Title").Bounds.Center;
 
         Assert.False(game.Host.IsActive(tip));
         game.Host.Pointer.Move(icon);
