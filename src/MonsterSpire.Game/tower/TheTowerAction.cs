@@ -97,9 +97,6 @@ public partial class TheTowerAction : Behaviour
         Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
     }
 
-    /// <summary>The bag button on the board; the bag panel wires it.</summary>
-    public void DisplayBag() { }
-
     void SetupLeaveTower()
     {
         Map.Get("LeaveConfirm/Confirm").Rewire(LeaveTower);
