@@ -8,17 +8,21 @@ namespace MonsterSpire.Content.Screens;
 public static class BagScreen
 {
     public const int BagSlots = 20;
-    const float CardWidth = 1016, CardHeight = 1200;
+    const int Columns = 5, Rows = BagSlots / Columns;
+    const float GridWidth = Columns * Theme.SlotSize + (Columns - 1) * Theme.SlotSpacing;
+    const float GridHeight = Rows * Theme.SlotSize + (Rows - 1) * Theme.SlotSpacing;
+    // The grid starts below the title and the close button.
+    const float GridTop = 160, CardWidth = 1016, CardHeight = GridTop + GridHeight + Theme.Padding;
 
     public static void BuildItemBag(SceneObject map)
     {
         SceneObject bag = Ui.Overlay(map, BagAction.ItemBag);
         SceneObject card = Ui.Card(bag, "Card", CardWidth, CardHeight);
         Ui.Label(card, "Title", "Bag", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 600, 80);
-        SceneObject grid = bag.AddChild("Grid").Centered(952, 1050, 0, -CardHeight / 2 + 120 + 1050 / 2f);
+        SceneObject grid = bag.AddChild("Grid").Centered(GridWidth, GridHeight, 0, -CardHeight / 2 + GridTop + GridHeight / 2);
         grid.AddComponent(new LayoutGroup
         {
-            Kind = LayoutKind.Grid, Columns = 5, CellSize = new Vec2(Theme.SlotSize, Theme.SlotSize),
+            Kind = LayoutKind.Grid, Columns = Columns, CellSize = new Vec2(Theme.SlotSize, Theme.SlotSize),
             Spacing = new Vec2(Theme.SlotSpacing, Theme.SlotSpacing),
         });
         for (int i = 0; i < BagSlots; i++)
@@ -29,8 +33,11 @@ public static class BagScreen
             Ui.Label(slot, "Name", "Empty", Theme.SmallSize, TextAlign.Center).Stretch(4, 136, 4, 4);
             Ui.Label(slot, "Text", "", Theme.SmallSize, TextAlign.Center, Theme.Gold, bold: true).At(130, 8, 44, 44).SetActive(false);
         }
-        Ui.Label(bag, "Notification", "Tap the item to use it on, or close the bag to keep it.", Theme.HeadingSize, TextAlign.Center, Theme.Gold, bold: true)
-            .Centered(1016, 120, 0, -CardHeight / 2 - 80).SetActive(false);
+        // Shown while the player picks the item a tool is used on; it sits on a band of its own above the card.
+        SceneObject note = Ui.Panel(bag, "Notification", Theme.Card).Centered(CardWidth, 130, 0, -CardHeight / 2 - 90);
+        Ui.Label(note, "Text", "Tap the item to use it on.\nClose the bag to keep it.", Theme.BodySize, TextAlign.Center, Theme.Gold, bold: true)
+            .Stretch(Theme.Padding, 8, Theme.Padding, 8);
+        note.SetActive(false);
         Ui.CardCloseButton(bag, CardWidth, CardHeight);
     }
 
@@ -48,8 +55,11 @@ public static class BagScreen
         foreach (string d in UseSpellAction.Directions)
         {
             var (x, y) = UseSpellAction.Towards(1, 1, d);
+            // Smaller than the tile and a little see-through, so the monster it points at stays in view.
+            const float inset = 22;
             SceneObject arrow = Ui.Picture(direction, d, GamePictures.ArrowPrefix + d, blocksClicks: true)
-                .At(x * step + 14, y * step + 14, Theme.TileSize - 28, Theme.TileSize - 28);
+                .At(x * step + inset, y * step + inset, Theme.TileSize - 2 * inset, Theme.TileSize - 2 * inset);
+            arrow.RequireImage().Color = Color32.White.WithAlpha(215);
             arrow.AddComponent<Button>();
         }
     }
