@@ -35,7 +35,7 @@ public static class BagScreen
         }
         // Shown while the player picks the item a tool is used on; it sits on a band of its own above the card.
         SceneObject note = Ui.Panel(bag, "Notification", Theme.Card).Centered(CardWidth, 130, 0, -CardHeight / 2 - 90);
-        Ui.Label(note, "Text", "Tap the item to use it on.\nClose the bag to keep it.", Theme.BodySize, TextAlign.Center, Theme.Gold, bold: true)
+        Ui.Label(note, "Text", UseItemOnOtherItemAction.PickTarget, Theme.BodySize, TextAlign.Center, Theme.Gold, bold: true)
             .Stretch(Theme.Padding, 8, Theme.Padding, 8);
         note.SetActive(false);
         Ui.CardCloseButton(bag, CardWidth, CardHeight);

@@ -10,6 +10,10 @@ public class UseItemOnOtherItemAction : Behaviour
 {
     public MainController mc = null!;
 
+    public const string NotificationText = BagAction.Notification + "/Text";
+    public const string PickTarget = "Tap the item to use it on.\nClose the bag to keep it.";
+    public const string NoTarget = "Nothing in the bag can take this item.\nClose the bag to keep it.";
+
     public void GetController() => mc = FindRequired<MainController>();
 
     static MapDatabase Db => MapDatabase.mapdatabse;
@@ -53,6 +57,7 @@ public class UseItemOnOtherItemAction : Behaviour
     {
         SceneObject grid = TowerPanel.Get(BagAction.BagGrid);
         BagAction.ClearSlots(grid);
+        TowerPanel.Get(NotificationText).SetText(usable.Count > 0 ? PickTarget : NoTarget);
         mc.baga.FillSlots(grid, usable, target => ChooseTarget(r, target, TowerPanel, method));
     }
 

@@ -50,6 +50,7 @@ public class UpgradeTests
         host.UseItem(tool);
 
         Assert.True(host.IsActive(BagPanel) && host.IsActive(BagPanel + "/Notification"));
+        Assert.Equal(UseItemOnOtherItemAction.PickTarget, host.Text(BagPanel + "/Notification/Text"));
         Assert.False(host.IsActive(Panel));
         string[] names = candidates.Split(',');
         for (int i = 0; i < names.Length; i++)
@@ -118,6 +119,7 @@ public class UpgradeTests
             Assert.Equal(0, game.Host.Get(Slot(i)).Button!.ListenerCount);
         }
         Assert.Contains(tool, P1.bag.items);
+        Assert.Equal(UseItemOnOtherItemAction.NoTarget, game.Host.Text(BagPanel + "/Notification/Text"));
     }
 
     [Fact]
