@@ -37,6 +37,29 @@ public class SpellTests
 
     static SceneObject? Effect(TowerGame game, int x, int y) => game.Host.Find(TilePath(x, y) + "/" + UseSpellAction.EffectName);
 
+    [Theory]
+    [InlineData(Reward.rewardType.spellBallFire, UseSpellAction.Cast.direction, "Flame")]
+    [InlineData(Reward.rewardType.spellBallFlame, UseSpellAction.Cast.direction, "Flame")]
+    [InlineData(Reward.rewardType.spellBallLava, UseSpellAction.Cast.direction, "Flame")]
+    [InlineData(Reward.rewardType.spellBallLight, UseSpellAction.Cast.direction, "Flame")]
+    [InlineData(Reward.rewardType.spellBallEarth, UseSpellAction.Cast.direction, "Earth")]
+    [InlineData(Reward.rewardType.spellBallEther, UseSpellAction.Cast.direction, "Ether")]
+    [InlineData(Reward.rewardType.spellBallIce, UseSpellAction.Cast.direction, "Ice")]
+    [InlineData(Reward.rewardType.spellBallAir, UseSpellAction.Cast.area, "Ice")]
+    [InlineData(Reward.rewardType.spellBallPoison, UseSpellAction.Cast.area, "Poison")]
+    [InlineData(Reward.rewardType.spellBallWater, UseSpellAction.Cast.heal, "Ice")]
+    [InlineData(Reward.rewardType.Potion, UseSpellAction.Cast.none, "")]
+    public void Each_spell_kind_has_its_cast_and_an_effect_that_plays_and_ends(Reward.rewardType kind, UseSpellAction.Cast cast, string suffix)
+    {
+        using var game = Floor();
+        Assert.Equal((cast, suffix), (UseSpellAction.CastOf(kind), UseSpellAction.EffectSuffix(kind)));
+
+        game.Host.Component<UseSpellAction>().SpawnSpell(6, 2, kind);
+        Assert.NotNull(Effect(game, 6, 2));
+        game.Host.StepSeconds(0.7f);
+        Assert.Null(Effect(game, 6, 2));
+    }
+
     [Fact]
     public void Arrows_point_only_at_orthogonal_monsters_and_nothing_is_spent_before_one_is_pressed()
     {
