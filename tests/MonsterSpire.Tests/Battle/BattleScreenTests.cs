@@ -149,8 +149,8 @@ public class BattleScreenTests
         Assert.Contains(amount, new[] { 15, 30 });
         Assert.Equal(amount + " EXP", g.Host.Text(B.ExpText));
         Assert.Equal(B.Selected, g.Host.Get(B.ExpText).Text!.Color);
-        // The kill came with the first strike: no counter-strike, and the struck panel still shows the health before it.
-        Assert.Equal("HP: 5 / 20", g.Hp(P2Panel));
+        // The kill came with the first strike: no counter-strike, yet the struck panel shows the blow, never below 0.
+        Assert.Equal("HP: 0 / 20", g.Hp(P2Panel));
         Assert.Equal(40f + g.Me.baseHealh, g.Me.health_current, 3);
 
         Assert.Equal((count - 1, Grid.EntityType.none, false), (MapDatabase.mapdatabse.towers[0].monsterCount, g.EnemyTile.entityType, g.EnemyTile.entityExists));
@@ -165,10 +165,10 @@ public class BattleScreenTests
         Assert.Equal(g.Me.name, g.Host.Text(B.LevelUpPanel + "/Name"));
         Assert.False(g.Me.expLog.levelUp);
 
-        // Pressing again only shows the result: no experience, no second kill.
+        // Attack does nothing more: no experience, no second kill.
         float exp = g.Me.Exp_Current;
         g.Host.Click(B.LevelUp + "/CloseButton");
-        g.Attack();
+        Assert.False(g.Attack());
         Assert.True(g.Shown(B.Victory));
         Assert.Equal((exp, count - 1, 2), (g.Me.Exp_Current, MapDatabase.mapdatabse.towers[0].monsterCount, g.Me.level));
         Assert.Equal(CastingAbility.FightState.none, P1.casting.attackState);
@@ -204,16 +204,18 @@ public class BattleScreenTests
 
         Assert.True(g.Shown(B.Defeated));
         Assert.False(g.Shown(B.Victory));
-        Assert.Equal((20f, -1f, "HP: 3 / 40"), (g.Enemy.health_current, g.Me.health_current, g.Hp(P1Panel)));
+        Assert.Equal((20f, -1f, "HP: 0 / 40"), (g.Enemy.health_current, g.Me.health_current, g.Hp(P1Panel)));
         Assert.Equal(Grid.EntityType.monster, g.EnemyTile.entityType);
 
-        g.Attack();
+        Assert.False(g.Attack());
         Assert.True(g.Shown(B.Defeated));
         Assert.Equal(CastingAbility.FightState.none, P2.casting.attackState);
         Assert.Equal(-1f, g.Me.health_current);
 
+        // Healed from the bag, which redraws the fighters: the fight is on again.
         g.Me.health_current = 1;
-        g.Attack();
+        g.Screen.RefreshStats();
+        Assert.True(g.Attack());
         Assert.False(g.Shown(B.Defeated));
         Assert.Equal(CastingAbility.FightState.isAttacker, P2.casting.attackState);
     }
@@ -291,7 +293,9 @@ public class BattleScreenTests
 
         Assert.Equal(strikes ? 11f : 20f, g.Enemy.health_current);
         Assert.Equal(!strikes, g.Shown(B.NoMana));
-        Assert.Equal(!strikes, g.Host.Get(B.AttackButton).Button!.Interactable);
+        // Attack is off either way: for the exchange, or because too little mana is the fight's result for now.
+        Assert.False(g.Host.Get(B.AttackButton).Button!.Interactable);
+        Assert.Equal(!strikes, g.Host.Get(B.LeaveButton).Button!.Interactable);
     }
 
     [Fact]
@@ -378,7 +382,7 @@ public class BattleScreenTests
         Assert.Same(standing, P2.activeMonster);
         Assert.True(g.Shown(B.Victory));
         Assert.Equal(g.Enemy.name, g.Host.Text(P2Panel + "/Name"));
-        Assert.Equal("HP: -3 / 20", g.Hp(P2Panel));
+        Assert.Equal("HP: 0 / 20", g.Hp(P2Panel));
         Assert.InRange(g.Me.Exp_Current, 30, 60);
 
         g.Screen.CheckForDeathOnMap(new List<Monster> { second });
