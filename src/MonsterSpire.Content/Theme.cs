@@ -22,6 +22,7 @@ public static class Theme
     public const float BodySize = 34, ButtonSize = 44, HeadingSize = 44, TitleSize = 60, SmallSize = 28;
     public const float ButtonHeight = 120, Padding = 32, Radius = 24;
     public const float SlotSize = 180, SlotSpacing = 16;
-    public const float TileSize = 128, TileSpacing = 6;
+    // Eight board tiles across, inside the same margins as every other panel.
+    public const float TileSpacing = 6, TileSize = (Scene.Width - 2 * Padding - 7 * TileSpacing) / 8;
     public const float TitleBarHeight = 140;
 }
