@@ -34,7 +34,7 @@ public static class ChangeMonsterScreen
         BuildAbilityInformation(panel);
     }
 
-    const float InfoTop = 316, InfoWidth = 960, InfoHeader = 150, RowHeight = 300;
+    const float InfoTop = 316, InfoWidth = 960, InfoHeader = 150, RowHeight = 260;
 
     /// <summary>
     /// The abilities overlay: a card that starts below the rank tabs and grows down with the rows it shows, so one
