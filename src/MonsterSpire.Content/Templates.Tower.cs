@@ -8,6 +8,7 @@ public static partial class Templates
     {
         Resources.RegisterTemplate(PictureNames.Border, TowerTemplates.Border);
         Resources.RegisterTemplate(TerminalAction.EntryTemplate, TowerTemplates.TerminalEntry);
+        SpellTemplates.Register();
     }
 }
 

@@ -55,8 +55,9 @@ public static class TutorialScreen
         SceneObject battle = Panel(canvas, TutorialAction.BattlePanel, new RectF(32, 150, 1016, 610), disable: false);
         Pointer(battle, "Finger0", canvas.Get(BattleActionExpansion.AttackButton), Side.Above);
 
-        SceneObject bag = Panel(canvas, TutorialAction.BagPanel, new RectF(32, 1264, 1016, 640), disable: false);
-        Pointer(bag, "Finger0", canvas.Get("Map/ItemBag/Card/Grid/slot0"), Side.Above);
+        // Below the bag's card, so every slot stays in view.
+        SceneObject bag = Panel(canvas, TutorialAction.BagPanel, new RectF(32, 1452, 1016, 456), disable: false);
+        Pointer(bag, "Finger0", canvas.Get("Map/" + BagAction.BagGrid + "/slot0"), Side.Above);
 
         SceneObject house = Panel(canvas, TutorialAction.HousePanel, new RectF(32, 1340, 1016, 548), disable: true);
         SceneObject hatch = Panel(canvas, TutorialAction.HatchPanel, new RectF(32, 1340, 1016, 548), disable: true);

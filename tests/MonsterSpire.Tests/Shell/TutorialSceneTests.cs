@@ -17,7 +17,7 @@ public class TutorialSceneTests
         new object[] { 6, "MapPanel", "MapPanel/TutorialPanel", "Finger3", "MapPanel/QuickplayButton" },
         new object[] { 8, "BattlePanelExpansion", "BattlePanelExpansion/TutorialPanel", "Finger0", "BattlePanelExpansion/AttackButton" },
         new object[] { 9, "Map", "Map/TutorialPanel2/", "Finger0", "Map/OpenBag" },
-        new object[] { 10, "Map/ItemBag", "Map/ItemBag/TutorialPanel/", "Finger0", "Map/ItemBag/Card/Grid/slot0" },
+        new object[] { 10, "Map/ItemBag", "Map/ItemBag/TutorialPanel/", "Finger0", "Map/ItemBag/Grid/slot0" },
         new object[] { 11, "MapPanel", "MapPanel/TutorialPanel", "Finger4", "MapPanel/SafeButton" },
     };
 
