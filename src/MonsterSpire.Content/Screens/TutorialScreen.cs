@@ -19,10 +19,10 @@ public static class TutorialScreen
 
     /// <summary>The texts of the two steps whose panels carry their own wording.</summary>
     public const string TowerText =
-        "This is the tower. Tap a tile next to your monster to walk there and uncover the tiles around it.\n\n" +
-        "Tap an enemy next to you to fight it, and find the exit to climb to the next floor.";
+        "This is the tower. Tap a tile next to your monster to walk there and uncover what is around it.\n\n" +
+        "Tap an enemy to fight it, and find the exit to climb higher.";
     public const string AfterBattleText =
-        "Well fought! Whatever you find on a floor goes into your bag.\n\nTap the Bag button to see what you carry.";
+        "Back on the board. Whatever you pick up on a floor goes into your bag.\n\nTap the Bag button to see what you carry.";
 
     enum Side { Above, Below }
 
@@ -46,13 +46,15 @@ public static class TutorialScreen
         Panel(canvas, TutorialAction.MarketPanel, new RectF(32, 1400, 1016, 488), disable: true, before: "NotBought");
         Panel(canvas, TutorialAction.ChangeMonsterPanel, new RectF(32, 1400, 1016, 488), disable: true, before: "AbilityInformation");
 
-        SceneObject tower = Panel(canvas, TutorialAction.TowerPanel, new RectF(32, 150, 1016, 410), disable: true, before: "SpellDirection");
+        // Over the top of the hero card: its health and mana stay in view.
+        SceneObject tower = Panel(canvas, TutorialAction.TowerPanel, new RectF(32, 150, 1016, 330), disable: true, before: "SpellDirection");
         tower.Get("Text").Text!.Value = TowerText;
-        SceneObject afterBattle = Panel(canvas, TutorialAction.AfterBattlePanel, new RectF(32, 150, 1016, 410), disable: false, before: "SpellDirection");
+        SceneObject afterBattle = Panel(canvas, TutorialAction.AfterBattlePanel, new RectF(32, 150, 1016, 330), disable: false, before: "SpellDirection");
         afterBattle.Get("Text").Text!.Value = AfterBattleText;
         Pointer(afterBattle, "Finger0", canvas.Get("Map/OpenBag"), Side.Above);
 
-        SceneObject battle = Panel(canvas, TutorialAction.BattlePanel, new RectF(32, 150, 1016, 610), disable: false);
+        // Read before the first fight; the player's own panel and Attack stay in view.
+        SceneObject battle = Panel(canvas, TutorialAction.BattlePanel, new RectF(32, 150, 1016, 500), disable: false);
         Pointer(battle, "Finger0", canvas.Get(BattleActionExpansion.AttackButton), Side.Above);
 
         // Below the bag's card, so every slot stays in view.

@@ -92,16 +92,16 @@ public class TutorialSceneTests
 
 /// <summary>
 /// A cautious estimate of how much room a text needs in the window: words wrap as the window wraps them, each
-/// letter counted at the width of the fonts' broader letters, lines 1.18 times the size apart.
+/// letter counted a little wider than the window's font draws it, lines 1.18 times the size apart.
 /// </summary>
 static class TextFit
 {
     static float Width(char c, float size) => size * c switch
     {
-        ' ' or 'i' or 'l' or 'j' or 't' or 'f' or 'r' or '.' or ',' or '\'' or '!' or ':' or ';' or 'I' or '(' or ')' => 0.42f,
-        'm' or 'w' or 'M' or 'W' => 0.95f,
+        ' ' or 'i' or 'l' or 'j' or 't' or 'f' or 'r' or '.' or ',' or '\'' or '!' or ':' or ';' or 'I' or '(' or ')' => 0.4f,
+        'm' or 'w' or 'M' or 'W' => 1f,
         >= 'A' and <= 'Z' => 0.75f,
-        _ => 0.64f,
+        _ => 0.6f,
     };
 
     public static int Lines(string value, float size, float width)
