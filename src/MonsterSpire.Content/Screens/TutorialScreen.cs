@@ -54,7 +54,7 @@ public static class TutorialScreen
         Pointer(afterBattle, "Finger0", canvas.Get("Map/OpenBag"), Side.Above);
 
         // Read before the first fight; the player's own panel and Attack stay in view.
-        SceneObject battle = Panel(canvas, TutorialAction.BattlePanel, new RectF(32, 150, 1016, 500), disable: false);
+        SceneObject battle = Panel(canvas, TutorialAction.BattlePanel, new RectF(32, 150, 1016, 540), disable: false);
         Pointer(battle, "Finger0", canvas.Get(BattleActionExpansion.AttackButton), Side.Above);
 
         // Below the bag's card, so every slot stays in view.
