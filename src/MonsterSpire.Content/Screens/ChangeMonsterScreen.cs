@@ -5,7 +5,7 @@ namespace MonsterSpire.Content.Screens;
 /// <summary>The change-monster screen: rank tabs, the owned monsters' cards and the ability information overlay.</summary>
 public static class ChangeMonsterScreen
 {
-    public const string Panel = "ChangeMonsterPanel";
+    public const string Panel = ChangeMonsterAction.PanelPath;
     public const int Ranks = 6;
     public const int AbilityRows = 6;
 

@@ -8,9 +8,9 @@ namespace MonsterSpire.Content.Screens;
 /// </summary>
 public static class TowerScreen
 {
-    public const string Panel = "Map";
-    public const string Board = "Map/Panel";
-    public const string ReadTerminal = "Map/ReadTerminal";
+    public const string Panel = TheTowerAction.Panel;
+    public const string Board = TheTowerAction.Board;
+    public const string ReadTerminal = TheTowerAction.ReadTerminal;
     public const int BagSlots = 20;
 
     public static readonly float BoardWidth = Grid.SizeX * Theme.TileSize + (Grid.SizeX - 1) * Theme.TileSpacing;

@@ -8,7 +8,7 @@ namespace MonsterSpire.Content.Screens;
 /// </summary>
 public static class VillageScreen
 {
-    public const string Panel = "MapPanel";
+    public const string Panel = MapPanelAction.Panel;
 
     // The scene's first look at the resource strip, in the order a new player's counters come.
     static readonly string[] ResourceOrder = { "Crystal", "Ore", "gem", "Sulpher", "Mercury", "Wood", "Gold", "Experience" };

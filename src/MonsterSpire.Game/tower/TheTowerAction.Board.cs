@@ -34,7 +34,7 @@ public partial class TheTowerAction
 
     public void SetupTileButtons()
     {
-        foreach (SceneObject tile in Map.Get("Panel").Children) tile.Rewire(() => TapTile(tile));
+        foreach (SceneObject tile in mc.Canvas.Get(Board).Children) tile.Rewire(() => TapTile(tile));
     }
 
     public bool HasPlayerVisitedNextTo(Grid g) => BoardRules.IsWithinReach(Grids, g.x, g.y);

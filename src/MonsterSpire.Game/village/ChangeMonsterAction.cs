@@ -14,8 +14,10 @@ public class ChangeMonsterAction : Behaviour
     public int currentRank = 1;
 
     public const string CardTemplate = "monsters/ChangeMonster/Monster";
-    const string Filter = "ChangeMonsterPanel/FilterPanel";
-    const string Info = "ChangeMonsterPanel/AbilityInformation";
+    // The field Panel holds the card list, so the screen's path takes the longer name.
+    public const string PanelPath = "ChangeMonsterPanel";
+    public const string Filter = PanelPath + "/FilterPanel", Info = PanelPath + "/AbilityInformation";
+    public const string CardList = PanelPath + "/Scroll View/Viewport/Content";
     const int AbilityPlaces = 6;
 
     static readonly Color32 White = new(255, 255, 255, 255);
@@ -24,7 +26,7 @@ public class ChangeMonsterAction : Behaviour
     public void GetController()
     {
         mc = FindRequired<MainController>();
-        Panel = mc.Canvas.Get("ChangeMonsterPanel/Scroll View/Viewport/Content");
+        Panel = mc.Canvas.Get(CardList);
         SetFilter();
         SetFilterOnOpen();
     }
@@ -98,7 +100,7 @@ public class ChangeMonsterAction : Behaviour
             card.Name = m.name;
             card.LocalScale = Panel.LocalScale;
             card.Get("Panel/NameText").SetText(m.name);
-            card.Get("Panel/monsterImage").SetPicture("monsters/" + m.name);
+            card.Get("Panel/monsterImage").SetPicture(PictureNames.Monster(m.name));
             card.Get("Panel/LevelImage/Text").SetText(m.rank.ToString(CultureInfo.InvariantCulture));
             LoadStats(card, m);
             PressInfoButton(m, card.Get("Panel/InfoButton"));
@@ -114,7 +116,7 @@ public class ChangeMonsterAction : Behaviour
                 place++;
                 SceneObject icon = card.Get("Panel/Ability" + place);
                 icon.SetActive(true);
-                icon.SetPicture("monsters/Abilities/" + a.filename);
+                icon.SetPicture(PictureNames.Ability(a.filename));
                 PressInfoButton(m, icon);
             }
         }
@@ -184,7 +186,7 @@ public class ChangeMonsterAction : Behaviour
             shown++;
             SceneObject row = canvas.Get(Info + "/Grid/Abilities" + shown);
             row.SetActive(true);
-            row.Get("Ability").SetPicture("monsters/Abilities/" + a.filename);
+            row.Get("Ability").SetPicture(PictureNames.Ability(a.filename));
             row.Get("Name").SetText(a.name);
             row.Get("Text").SetText("<b>Mana</b>: " + a.mana + "\n" + GetValueForAbility(a) + "\n" + a.description);
         }
