@@ -17,10 +17,7 @@ internal static class NewGameSteps
     /// <summary>What a new process starts with: a fresh root and both saved counters at 0.</summary>
     public static void FreshProcess()
     {
-        MapDatabase.mapdatabse = new MapDatabase();
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Log.Clear();
+        GameStatics.Reset();
     }
 
     /// <summary>The hub's own new-game sequence, ending with its save; it needs nothing of the scene.</summary>

@@ -9,10 +9,7 @@ public class RecordTests
 {
     public RecordTests()
     {
-        MapDatabase.mapdatabse = new MapDatabase();
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Log.Clear();
+        GameStatics.Reset();
     }
 
     static Monster Template()

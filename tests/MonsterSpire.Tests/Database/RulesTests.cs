@@ -1,4 +1,5 @@
 using MonsterSpire.Engine;
+using MonsterSpire.Tests.Host;
 
 namespace MonsterSpire.Tests.Database;
 
@@ -469,11 +470,8 @@ public sealed class SavedGameStartTests : IDisposable
     public void TheBonusEggTargetsAnyCatalogueMonsterByOneDraw()
     {
         MapDatabase db = NewGameSteps.BuildNewGame();
-        Rng.Seed(77);
         int expected = new Random(77).Next(0, db.monsters.Count);
-
-        db.CreateEgg();
-        Rng.Unseed();
+        using (new SeededRandom(77)) db.CreateEgg();
 
         Assert.Equal(db.monsters[expected].name, db.p1.bag.items[^1].targetMonsters.name);
     }

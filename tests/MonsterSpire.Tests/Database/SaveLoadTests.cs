@@ -17,10 +17,7 @@ public sealed class SaveLoadTests : IDisposable
         DataFolder.Use(dir);
         savePath = Path.Combine(dir, "data1.json");
         backupPath = savePath + ".bak";
-        MapDatabase.mapdatabse = new MapDatabase();
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Log.Clear();
+        GameStatics.Reset();
     }
 
     public void Dispose()
@@ -105,10 +102,7 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal((90, 40), (game.monsterID, game.rewardID));
         Assert.Same(game, SaveLoad.savedMapDatabase);
 
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Install(new MapDatabase());
-        Log.Clear();
+        GameStatics.Reset(); // as a new process starts
 
         SaveLoad.Load();
 

@@ -1,4 +1,5 @@
 using MonsterSpire.Engine;
+using MonsterSpire.Tests.Host;
 using static MonsterSpire.Tests.TheTower.TowerGame;
 
 namespace MonsterSpire.Tests.TheTower;
@@ -171,7 +172,7 @@ public class DrawOrderTests
             map.SetActive(true);
         }
         string expected = Expected(seed, floor);
-        Rng.Seed(seed);
+        using var seeded = new SeededRandom(seed);
 
         switch (entry)
         {
@@ -182,6 +183,5 @@ public class DrawOrderTests
 
         Assert.Equal(floor, P1.currentFloorNumber);
         Assert.Equal(expected, Built());
-        Rng.Unseed();
     }
 }
