@@ -51,7 +51,14 @@ public class DrawOrderTests
             }
         }
         static bool Free(Cell c) => !c.exists && !c.full;
-        int Tier() => BoardRules.TierOf(twin.Range(0, 100), Db.tierList);
+        // The first tier whose inclusive range holds the roll, else tier 0.
+        int Tier()
+        {
+            int roll = twin.Range(0, 100);
+            foreach (ItemPercentage t in Db.tierList)
+                if (t.chanceToDrop <= roll && roll <= t.chanceToDropEnd) return t.tier;
+            return 0;
+        }
 
         int px = twin.Range(1, 9), py = twin.Range(1, 6);
         cells[px, py].full = true;
