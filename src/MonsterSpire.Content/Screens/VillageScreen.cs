@@ -37,7 +37,7 @@ public static class VillageScreen
         MenuButton(panel, "SelectAbilityButton", "Select Ability", "Items/IncreaseSpell").At(548, 1486, 500, 130);
 
         SceneObject tower = Ui.Button(panel, "QuickplayButton", "Enter the Tower", Theme.Selection, Theme.TitleSize).At(32, 1688, 1016, 190);
-        tower.Get("Text").Text!.Bold = true;
+        tower.Get("Text").RequireText().Bold = true;
 
         Refusal(panel, "TooManyMonsters");
         Refusal(panel, "TooManyItems");

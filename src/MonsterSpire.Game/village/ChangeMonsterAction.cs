@@ -14,6 +14,7 @@ public class ChangeMonsterAction : Behaviour
     public int currentRank = 1;
 
     public const string CardTemplate = "monsters/ChangeMonster/Monster";
+    public const string EquipPicture = "UI/ChangeMonster/green", EquippedPicture = "UI/ChangeMonster/cyan";
     // The field Panel holds the card list, so the screen's path takes the longer name.
     public const string PanelPath = "ChangeMonsterPanel";
     public const string Filter = PanelPath + "/FilterPanel", Info = PanelPath + "/AbilityInformation";
@@ -152,7 +153,7 @@ public class ChangeMonsterAction : Behaviour
     static void SetBadge(SceneObject card, bool equipped)
     {
         card.Get("Panel/Equip/Text").SetText(equipped ? "Equipped" : "Equip");
-        card.Get("Panel/Equip").SetPicture(equipped ? "UI/ChangeMonster/cyan" : "UI/ChangeMonster/green");
+        card.Get("Panel/Equip").SetPicture(equipped ? EquippedPicture : EquipPicture);
     }
 
     void Equip(Monster m)
