@@ -100,10 +100,7 @@ public partial class TheTowerAction : Behaviour
     static List<Monster> FloorPool() => Db.FindFloor(P1.currentFloorNumber)?.monster ?? new List<Monster>();
 
     /// <summary>Stats button: opens the monster stats sheet.</summary>
-    void SetupStatsButton()
-    {
-        Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
-    }
+    void SetupStatsButton() => Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
 
     /// <summary>The bag button on the board; the bag panel wires it.</summary>
     public void DisplayBag() { }
@@ -114,10 +111,7 @@ public partial class TheTowerAction : Behaviour
         ConfirmLeave();
     }
 
-    void ConfirmLeave()
-    {
-        Map.Get("LeaveFloor").Rewire(() => Map.Get("LeaveConfirm").SetActive(true));
-    }
+    void ConfirmLeave() => Map.Get("LeaveFloor").Rewire(() => Map.Get("LeaveConfirm").SetActive(true));
 
     public void LeaveTower()
     {

@@ -1,5 +1,3 @@
-using static MonsterSpire.Tests.TheTower.TowerGame;
-
 namespace MonsterSpire.Tests.TheTower;
 
 [Collection("GameState")]
