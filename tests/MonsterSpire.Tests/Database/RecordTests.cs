@@ -186,6 +186,31 @@ public class RecordTests
         Assert.Equal(0, new Reward(new Reward()).id);
     }
 
+    sealed class SilentSpeaker : IAudioBackend
+    {
+        public void Play(AudioSource source, AudioClip clip) { }
+        public void Stop(AudioSource source) { }
+        public void SetVolume(AudioSource source, float volume) { }
+    }
+
+    [Fact]
+    public void A_new_run_also_starts_the_engine_afresh()
+    {
+        Log.Write("left over");
+        App.Quit();
+        AudioDevice.Backend = new SilentSpeaker();
+        Rng.Seed(5);
+        var seeded = new Random(5);
+
+        GameStatics.Reset();
+
+        Assert.Empty(Log.Lines);
+        Assert.False(App.QuitRequested);
+        Assert.Null(AudioDevice.Backend);
+        // Unseeded: ten draws from a million values do not replay the seeded run.
+        Assert.NotEqual(Enumerable.Range(0, 10).Select(_ => seeded.Next(0, 1_000_000)), Enumerable.Range(0, 10).Select(_ => Rng.Range(0, 1_000_000)));
+    }
+
     [Fact]
     public void Ability_copy_keeps_id_and_takes_none_and_stands_alone()
     {
