@@ -102,9 +102,6 @@ public partial class TheTowerAction : Behaviour
     /// <summary>Stats button: opens the monster stats sheet.</summary>
     void SetupStatsButton() => Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
 
-    /// <summary>The bag button on the board; the bag panel wires it.</summary>
-    public void DisplayBag() { }
-
     void SetupLeaveTower()
     {
         Map.Get("LeaveConfirm/Confirm").Rewire(LeaveTower);
