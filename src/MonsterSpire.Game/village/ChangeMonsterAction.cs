@@ -19,6 +19,7 @@ public class ChangeMonsterAction : Behaviour
     public const string PanelPath = "ChangeMonsterPanel";
     public const string Filter = PanelPath + "/FilterPanel", Info = PanelPath + "/AbilityInformation";
     public const string CardList = PanelPath + "/Scroll View/Viewport/Content";
+    public const string EmptyNote = PanelPath + "/Scroll View/EmptyNote";
     const int AbilityPlaces = 6;
 
     static readonly Color32 White = new(255, 255, 255, 255);
@@ -91,10 +92,12 @@ public class ChangeMonsterAction : Behaviour
         Panel.DestroyChildren();
         Player p1 = MapDatabase.mapdatabse.p1;
         SceneObject template = Resources.LoadTemplate(CardTemplate);
+        int listed = 0;
         foreach (Monster m in p1.monsters)
         {
             if (m.rank != currentRank) continue;
             if (!p1.bag.items.Exists(i => i.rewardGroup == Reward.RewardGroup.Monster && i.id == m.id)) continue;
+            listed++;
 
             Log.Write("Monster: " + m.name);
             SceneObject card = SceneObject.Instantiate(template, Panel);
@@ -121,7 +124,14 @@ public class ChangeMonsterAction : Behaviour
                 PressInfoButton(m, icon);
             }
         }
+
+        // A rank with nothing to list says so rather than showing a blank panel.
+        SceneObject empty = mc.Canvas.Get(EmptyNote);
+        empty.SetActive(listed == 0);
+        empty.SetText(EmptyRankText(currentRank));
     }
+
+    public static string EmptyRankText(int rank) => "No monsters of rank " + rank + " in your bag.";
 
     public void LoadStats(SceneObject Monster, Monster m)
     {

@@ -47,6 +47,20 @@ public class BoardMoveTests
     }
 
     [Fact]
+    public void Only_the_tiles_a_tap_would_act_on_light_up_under_the_pointer()
+    {
+        using var game = EmptyFloor();
+        Put(game, 4, 2, Grid.EntityType.monster, "monsters/Skeleton");
+        bool Reacts(int x, int y) => game.Host.Get(TilePath(x, y)).Button!.ShowsFeedback;
+
+        Assert.All(Cells(), g => Assert.Equal(BoardRules.TapActs(Db.grids, g.x, g.y), Reacts(g.x, g.y)));
+        Assert.Equal((false, true, true, false), (Reacts(4, 3), Reacts(5, 3), Reacts(4, 2), Reacts(6, 3)));
+
+        game.TapTile(5, 3);
+        Assert.Equal((true, false, true), (Reacts(4, 3), Reacts(5, 3), Reacts(6, 3)));
+    }
+
+    [Fact]
     public void Walking_off_a_tile_shows_again_what_lies_there()
     {
         using var game = EmptyFloor();
