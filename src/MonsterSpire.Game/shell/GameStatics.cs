@@ -1,3 +1,5 @@
+using MonsterSpire.Engine;
+
 namespace MonsterSpire;
 
 /// <summary>
@@ -15,6 +17,7 @@ public static class GameStatics
         Artifact.ResetIdCounter();
         message.ResetIdCounter();
         SaveLoad.ForgetSession();
+        DataFolder.Unlock();
         RewardCalculate.rewards.Clear();
         MapDatabase.mapdatabse = new MapDatabase();
     }

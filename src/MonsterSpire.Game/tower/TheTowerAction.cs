@@ -603,7 +603,7 @@ public class TheTowerAction : Behaviour
     void BreakRockWithPickaxe(Reward pickaxe, Grid grid)
     {
         pickaxe.uses--;
-        P1.gold += 100;
+        P1.AddGold(100);
         if (pickaxe.uses == 0)
         {
             P1.bag.items.Remove(pickaxe);
@@ -616,7 +616,7 @@ public class TheTowerAction : Behaviour
 
     void BreakRockByHand(Grid grid)
     {
-        P1.gold += 100;
+        P1.AddGold(100);
         P1.activeMonster!.health_current -= 10;
         ClearRock(grid);
         UpdateMonsterStats();

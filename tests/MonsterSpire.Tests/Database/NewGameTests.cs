@@ -37,6 +37,7 @@ internal static class NewGameSteps
         MapDatabase db = MapDatabase.mapdatabse;
         db.LoadPlayersActiveMonster();
         db.AddItemsToShop();
+        SaveLoad.WaitForPendingSaves();
         return db;
     }
 

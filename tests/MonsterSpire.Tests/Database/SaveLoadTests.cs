@@ -14,6 +14,7 @@ public sealed class SaveLoadTests : IDisposable
     {
         dir = Path.Combine(Path.GetTempPath(), "ms-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        GameStatics.Reset();
         DataFolder.Use(dir);
         savePath = Path.Combine(dir, "data1.json");
         backupPath = savePath + ".bak";
@@ -74,6 +75,17 @@ public sealed class SaveLoadTests : IDisposable
 
     static void Install(MapDatabase root) => MapDatabase.mapdatabse = root;
 
+    /// <summary>A save point, waited for so the file can be read at once.</summary>
+    static void Save()
+    {
+        SaveLoad.Save();
+        SaveLoad.WaitForPendingSaves();
+    }
+
+    /// <summary>The one file the loader kept a rejected save of this name as.</summary>
+    static string Rejected(string path) =>
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".bad-*"));
+
     static int GoldIn(string path)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -99,7 +111,7 @@ public sealed class SaveLoadTests : IDisposable
         Monster.counter = 90;
         Reward.counter = 40;
 
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(["Saved Windows:" + dir + " / data1.json"], Log.Lines);
         Assert.Equal((90, 40), (game.monsterID, game.rewardID));
@@ -137,11 +149,11 @@ public sealed class SaveLoadTests : IDisposable
     public void LoadingAndSavingAgainGivesTheSameBytes()
     {
         Install(SoundGame());
-        SaveLoad.Save();
+        Save();
         byte[] first = File.ReadAllBytes(savePath);
 
         SaveLoad.Load();
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(first, File.ReadAllBytes(savePath));
         string text = File.ReadAllText(savePath);
@@ -164,12 +176,12 @@ public sealed class SaveLoadTests : IDisposable
         root.CreatePlayersData();
         root.Saved = true;
         root.ChangeMana();
-        SaveLoad.Save();
+        Save();
         byte[] first = File.ReadAllBytes(savePath);
 
         SaveLoad.Load();
         Assert.NotSame(root, MapDatabase.mapdatabse);
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(first, File.ReadAllBytes(savePath));
         Assert.Equal(root.monsters.Count, MapDatabase.mapdatabse.monsters.Count);
@@ -179,15 +191,16 @@ public sealed class SaveLoadTests : IDisposable
     public void EachSaveKeepsThePreviousFileAsTheBackup()
     {
         Install(SoundGame(gold: 1));
-        SaveLoad.Save();
+        Save();
         Assert.False(File.Exists(backupPath));
 
         MapDatabase.mapdatabse.p1.gold = 2;
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(1, GoldIn(backupPath));
         Assert.Equal(2, GoldIn(savePath));
         Assert.False(File.Exists(savePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
     static string BrokenFile(string kind)
@@ -274,9 +287,11 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Same(fresh, MapDatabase.mapdatabse);
         Assert.Equal((5, 6), (Monster.counter, Reward.counter));
         Assert.False(File.Exists(savePath));
-        Assert.Equal(broken, File.ReadAllText(savePath + ".bad"));
+        string rejected = Rejected(savePath);
+        Assert.Equal(broken, File.ReadAllText(rejected));
+        Assert.Equal("an older broken file", File.ReadAllText(savePath + ".bad"));
         Assert.Equal("Loaded Windows:" + dir + "/data1.json", Log.Lines[0]);
-        Assert.Contains(Log.Lines, l => l.Contains("moved aside as " + savePath + ".bad"));
+        Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + rejected, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -290,7 +305,7 @@ public sealed class SaveLoadTests : IDisposable
         SaveLoad.Load();
 
         Assert.True(MapDatabase.mapdatabse.Saved);
-        Assert.False(File.Exists(savePath + ".bad"));
+        Assert.Empty(Directory.GetFiles(dir, "*.bad*"));
     }
 
     [Fact]
@@ -298,10 +313,10 @@ public sealed class SaveLoadTests : IDisposable
     {
         Install(SoundGame(gold: 1));
         Monster.counter = 300;
-        SaveLoad.Save();
+        Save();
         MapDatabase.mapdatabse.p1.gold = 2;
         Monster.counter = 301;
-        SaveLoad.Save();
+        Save();
         string good = File.ReadAllText(savePath);
         File.WriteAllText(savePath, good[..100]);
         Install(new MapDatabase());
@@ -312,12 +327,12 @@ public sealed class SaveLoadTests : IDisposable
 
         Assert.Equal(1, MapDatabase.mapdatabse.p1.gold);
         Assert.Equal(300, Monster.counter);
-        Assert.Equal(good[..100], File.ReadAllText(savePath + ".bad"));
+        Assert.Equal(good[..100], File.ReadAllText(Rejected(savePath)));
         Assert.Contains("Loaded Windows:" + dir + "/data1.json.bak", Log.Lines);
 
         // The next save writes the game again and leaves the sound backup in place.
         MapDatabase.mapdatabse.p1.gold = 3;
-        SaveLoad.Save();
+        Save();
         Assert.Equal(3, GoldIn(savePath));
         Assert.Equal(1, GoldIn(backupPath));
     }
@@ -342,8 +357,8 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Same(fresh, MapDatabase.mapdatabse);
         Assert.False(File.Exists(savePath));
         Assert.False(File.Exists(backupPath));
-        Assert.True(File.Exists(savePath + ".bad"));
-        Assert.Equal("null", File.ReadAllText(backupPath + ".bad"));
+        Assert.True(File.Exists(Rejected(savePath)));
+        Assert.Equal("null", File.ReadAllText(Rejected(backupPath)));
     }
 
     [Fact]
@@ -353,7 +368,7 @@ public sealed class SaveLoadTests : IDisposable
         File.WriteAllText(savePath, "");
         Install(SoundGame(gold: 2));
 
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(1, GoldIn(backupPath));
         Assert.Equal(2, GoldIn(savePath));
@@ -365,16 +380,16 @@ public sealed class SaveLoadTests : IDisposable
         var game = SoundGame(gold: 1);
         Install(game);
         Monster.counter = 10;
-        SaveLoad.Save();
+        Save();
         byte[] before = File.ReadAllBytes(savePath);
 
-        // A folder in the way of the temporary file makes the write fail, as a full or locked disk would.
-        Directory.CreateDirectory(savePath + ".tmp");
+        // A folder in the way of the backup makes the write fail, as a full or locked disk would.
+        Directory.CreateDirectory(Path.Combine(backupPath, "in the way"));
         game.p1.gold = 2;
         Monster.counter = 11;
         Log.Clear();
 
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(before, File.ReadAllBytes(savePath));
         Assert.Equal(10, game.monsterID);
@@ -382,8 +397,9 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Same(game, MapDatabase.mapdatabse);
         Assert.StartsWith("Save failed", Log.Lines[^1]);
 
-        Directory.Delete(savePath + ".tmp");
-        SaveLoad.Save();
+        Assert.True(Directory.Exists(backupPath));
+        Directory.Delete(backupPath, recursive: true);
+        Save();
         Assert.Equal(2, GoldIn(savePath));
     }
 
@@ -395,7 +411,7 @@ public sealed class SaveLoadTests : IDisposable
         DataFolder.Use(Path.Combine(blocker, "save"));
         Install(SoundGame());
 
-        SaveLoad.Save();
+        Save();
         Assert.StartsWith("Save failed", Log.Lines[^1]);
 
         var root = MapDatabase.mapdatabse;
@@ -408,8 +424,8 @@ public sealed class SaveLoadTests : IDisposable
     public void ResetEmptiesTheFileDropsTheBackupAndKeepsTheCounters()
     {
         Install(SoundGame());
-        SaveLoad.Save();
-        SaveLoad.Save();
+        Save();
+        Save();
         Assert.True(File.Exists(backupPath));
         Monster.counter = 9;
         Reward.counter = 8;
