@@ -77,8 +77,18 @@ public static class FileStore
             if (keepOldAs != null && IsRegularFile(path))
             {
                 // A rename replaces whatever stands at the backup's name, a link included, and never writes through it.
-                File.Move(path, keepOldAs, overwrite: true);
-                keptOld = true;
+                // Where the system allows, a second name for the old file is renamed instead, so the target never goes missing.
+                string second = TemporaryName(keepOldAs);
+                if (TryHardLink(path, second))
+                {
+                    try { File.Move(second, keepOldAs, overwrite: true); }
+                    catch { TryRun(() => File.Delete(second)); throw; }
+                }
+                else
+                {
+                    File.Move(path, keepOldAs, overwrite: true);
+                    keptOld = true;
+                }
             }
             File.Move(tmp, path, overwrite: true);
         }
@@ -142,8 +152,24 @@ public static class FileStore
         }
     }
 
+    static bool TryHardLink(string existing, string newName)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return false;
+        try
+        {
+            return Posix.link(existing, newName) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     static class Posix
     {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string newName);
+
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
