@@ -327,17 +327,22 @@ public static class SaveLoad
         return null;
     }
 
+    const string StampFormat = "yyyyMMdd-HHmmss-fff";
+
     static void MoveAside(string path, string fault)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = DateTime.Now.ToString(StampFormat, CultureInfo.InvariantCulture);
         try
         {
-            string aside = path + ".bad-" + stamp;
-            for (int n = 2; !FileStore.MoveToFreeName(path, aside); n++)
+            // Within one stamp the number only grows, so a name freed by tidying is never handed out again.
+            int n = RejectedFiles().Select(RejectedOrder).Where(k => k.Stamp == stamp).Select(k => k.N).DefaultIfEmpty(0).Max();
+            string aside;
+            do
             {
-                if (n > 100) throw new IOException("no free name to keep it under");
-                aside = path + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+                if (++n > 1000) throw new IOException("no free name to keep it under");
+                aside = path + ".bad-" + stamp + (n > 1 ? "-" + n.ToString(CultureInfo.InvariantCulture) : "");
             }
+            while (!FileStore.MoveToFreeName(path, aside));
             Log.Write("Save file " + path + " is unusable (" + fault + "), moved aside as " + aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -352,11 +357,10 @@ public static class SaveLoad
     {
         try
         {
-            string folder = DataFolder.Path;
-            IEnumerable<string> rejected = new[] { FileName, BackupName }
-                .SelectMany(name => Directory.EnumerateFileSystemEntries(folder, name + ".bad-*"))
+            List<string> rejected = RejectedFiles()
                 .Where(p => !Directory.Exists(p))
-                .OrderByDescending(p => p[(p.LastIndexOf(".bad-", StringComparison.Ordinal) + 5)..], StringComparer.Ordinal)
+                .OrderByDescending(p => RejectedOrder(p).Stamp, StringComparer.Ordinal)
+                .ThenByDescending(p => RejectedOrder(p).N)
                 .Skip(KeptRejectedFiles)
                 .ToList();
             foreach (string old in rejected)
@@ -369,5 +373,16 @@ public static class SaveLoad
         {
             Log.Write("Could not tidy the rejected saves: " + e.Message);
         }
+    }
+
+    static IEnumerable<string> RejectedFiles() =>
+        new[] { FileName, BackupName }.SelectMany(name => Directory.EnumerateFileSystemEntries(DataFolder.Path, name + ".bad-*"));
+
+    // "data1.json.bad-20261227-170512-345-2" is the second file rejected in that millisecond.
+    static (string Stamp, int N) RejectedOrder(string path)
+    {
+        string tail = path[(path.LastIndexOf(".bad-", StringComparison.Ordinal) + 5)..];
+        if (tail.Length <= StampFormat.Length) return (tail, 1);
+        return (tail[..StampFormat.Length], int.TryParse(tail[(StampFormat.Length + 1)..], CultureInfo.InvariantCulture, out int n) ? n : 1);
     }
 }

@@ -462,4 +462,202 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Empty(Log.Lines);
         Assert.Empty(Directory.GetFileSystemEntries(dir));
     }
+
+    [Theory]
+    [InlineData("bag")]
+    [InlineData("bag items")]
+    [InlineData("an item in the bag")]
+    [InlineData("owned monsters")]
+    [InlineData("resources")]
+    [InlineData("buildings")]
+    [InlineData("market")]
+    [InlineData("owned monster's strength")]
+    [InlineData("owned monster's weakness")]
+    [InlineData("terminals")]
+    [InlineData("a tower floor")]
+    [InlineData("a floor's monsters")]
+    [InlineData("catalogue monster's abilities")]
+    [InlineData("an item's artifact")]
+    public void ASaveThatParsesButLacksAnObjectTheGameUsesIsRejectedAndTheBackupLoads(string missing)
+    {
+        MapDatabase game = SoundGame(gold: 2);
+        Action<MapDatabase> hole = missing switch
+        {
+            "bag" => g => g.p1.bag = null!,
+            "bag items" => g => g.p1.bag.items = null!,
+            "an item in the bag" => g => g.p1.bag.items[0] = null!,
+            "owned monsters" => g => g.p1.monsters = null!,
+            "resources" => g => g.p1.resources = null!,
+            "buildings" => g => g.buildings = null!,
+            "market" => g => g.Shop = null!,
+            "owned monster's strength" => g => g.p1.monsters[0].strength = null!,
+            "owned monster's weakness" => g => g.p1.monsters[0].weak = null!,
+            "terminals" => g => g.terminals = null!,
+            "a tower floor" => g => g.towers[0].towerFloors[8] = null!,
+            "a floor's monsters" => g => g.towers[0].towerFloors[8].monster = null!,
+            "catalogue monster's abilities" => g => g.monsters[0].abilities = null!,
+            "an item's artifact" => g => g.items[0].artifact = null!,
+            _ => throw new ArgumentException(missing),
+        };
+        hole(game);
+        string broken = Json.Serialize(game);
+        File.WriteAllText(savePath, broken);
+        File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 7)));
+
+        SaveLoad.Load();
+
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+        Assert.Equal(broken, File.ReadAllText(Rejected(savePath)));
+        Assert.Contains(Log.Lines, l => l.Contains("missing), moved aside", StringComparison.Ordinal));
+    }
+
+    [SkippableTheory]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("giant file")]
+    [InlineData("folder")]
+    public void OnlyAPlainFileOfSaneSizeIsEverRead(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs mkfifo and /dev/zero");
+        switch (kind)
+        {
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", savePath)!.WaitForExit();
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(savePath, "/dev/zero");
+                break;
+            case "giant file":
+                using (var giant = new FileStream(savePath, FileMode.CreateNew)) giant.SetLength(FileStore.MaxReadBytes + 1);
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(savePath, "inside"));
+                break;
+        }
+        File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 7)));
+
+        // A pipe would block the reader for ever: give it a deadline instead of hanging the run.
+        var loading = new Thread(SaveLoad.Load) { IsBackground = true };
+        loading.Start();
+        Assert.True(loading.Join(TimeSpan.FromSeconds(20)), "loading hung");
+
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+        Assert.False(FileStore.Occupied(savePath));
+        Assert.True(FileStore.Occupied(Rejected(savePath)));
+        if (kind == "link to an endless device") Assert.Equal("/dev/zero", new FileInfo(Rejected(savePath)).LinkTarget);
+
+        // The next save writes a plain file in its place.
+        Save();
+        Assert.Equal(7, GoldIn(savePath));
+    }
+
+    [Fact]
+    public void NoWriteFollowsALinkAtTheBackupOrTemporaryName()
+    {
+        string outside = Directory.CreateTempSubdirectory("ms-decoy-").FullName;
+        try
+        {
+            string decoy = Path.Combine(outside, "passwd");
+            File.WriteAllText(decoy, "root:x:0:0");
+            File.CreateSymbolicLink(backupPath, decoy);
+            File.CreateSymbolicLink(savePath + ".tmp", decoy);
+
+            Install(SoundGame(gold: 1));
+            Save();
+            MapDatabase.mapdatabse.p1.gold = 2;
+            Save();
+            MapDatabase.mapdatabse.p1.gold = 3;
+            Save();
+
+            Assert.Equal("root:x:0:0", File.ReadAllText(decoy));
+            Assert.Null(new FileInfo(backupPath).LinkTarget);
+            Assert.Equal(2, GoldIn(backupPath));
+            Assert.Equal(3, GoldIn(savePath));
+
+            // The next start clears the leftover link and leaves what it points at alone.
+            SaveLoad.Load();
+            Assert.False(FileStore.Occupied(savePath + ".tmp"));
+            Assert.Equal("root:x:0:0", File.ReadAllText(decoy));
+            Assert.Empty(Directory.GetFileSystemEntries(dir, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
+
+    [Fact]
+    public void SavesMadeInARowReachTheDiskInOrderAndTheFileIsNeverMissingOrPartial()
+    {
+        Install(SoundGame(gold: 0));
+        Save();
+        var seen = new List<string>();
+        using var stop = new CancellationTokenSource();
+        var reader = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    string text = File.ReadAllText(savePath);
+                    using var doc = JsonDocument.Parse(text);
+                }
+                catch (Exception e) when (e is IOException or JsonException)
+                {
+                    lock (seen) seen.Add(e.GetType().Name + ": " + e.Message);
+                }
+            }
+        });
+        reader.Start();
+
+        for (int gold = 1; gold <= 30; gold++)
+        {
+            MapDatabase.mapdatabse.p1.gold = gold;
+            SaveLoad.Save();
+        }
+        SaveLoad.WaitForPendingSaves();
+        stop.Cancel();
+        reader.Join();
+
+        Assert.False(SaveLoad.SavesPending);
+        Assert.Empty(seen);
+        Assert.Equal(30, GoldIn(savePath));
+        Assert.Equal(29, GoldIn(backupPath));
+        Assert.Equal(31, Log.Lines.Count(l => l.StartsWith("Saved Windows:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void EveryRejectedFileKeepsANameOfItsOwnAndTheNewestFewAreKept()
+    {
+        var rejectedTexts = new List<string>();
+        for (int n = 1; n <= SaveLoad.KeptRejectedFiles + 2; n++)
+        {
+            File.WriteAllText(savePath, "broken " + n);
+            SaveLoad.Load();
+            rejectedTexts.Add("broken " + n);
+        }
+
+        string[] kept = Directory.GetFiles(dir, "data1.json.bad-*");
+        Assert.Equal(
+            rejectedTexts.TakeLast(SaveLoad.KeptRejectedFiles).Order(),
+            kept.Select(File.ReadAllText).Order());
+        Assert.Equal(2, Log.Lines.Count(l => l.StartsWith("Removed the old rejected save", StringComparison.Ordinal)));
+        foreach (string file in kept) Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + file, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void GoldAndTheIdCountersStopAtTheTopInsteadOfWrapping()
+    {
+        var player = new Player { gold = int.MaxValue - 50 };
+        player.AddGold(100);
+        Assert.Equal(int.MaxValue, player.gold);
+        player.AddGold(-10);
+        Assert.Equal(int.MaxValue - 10, player.gold);
+
+        Monster.counter = int.MaxValue;
+        Reward.counter = int.MaxValue;
+        Assert.Equal(int.MaxValue, new Monster(new Monster()).id);
+        Assert.Equal(int.MaxValue, new Reward(new Reward()).id);
+        Assert.Equal((int.MaxValue, int.MaxValue), (Monster.counter, Reward.counter));
+    }
 }
