@@ -14,11 +14,13 @@ public static class DataFolder
     {
         get
         {
-            path ??= DefaultPath();
-            Directory.CreateDirectory(path);
-            return path;
+            Directory.CreateDirectory(Location);
+            return Location;
         }
     }
+
+    /// <summary>Where the folder is, without making it.</summary>
+    public static string Location => path ??= DefaultPath();
 
     public static void Use(string folder) => path = folder;
 

@@ -151,17 +151,17 @@ public static class SaveLoad
     }
 
     /// <summary>What a player can do something about, without the exception's jargon.</summary>
-    internal static string PlainReason(Exception e)
+    static string PlainReason(Exception e)
     {
         const int LinuxDiskFull = 28, WindowsDiskFull = unchecked((int)0x80070070), WindowsHandleDiskFull = unchecked((int)0x80070027);
+        string folder = DataFolder.Location;
+        if (File.Exists(folder)) return "the save folder is a file, not a folder.";
+        if (Directory.Exists(folder + "/" + FileName)) return "a folder is in the way of the save file.";
         return e switch
         {
             IOException io when io.HResult is LinuxDiskFull or WindowsDiskFull or WindowsHandleDiskFull => "the disk is full.",
-            IOException io when io.Message.Contains("folder stands") => "a folder is in the way of the save file.",
             UnauthorizedAccessException => "the save folder may not be written to.",
-            DirectoryNotFoundException => "the save folder is missing.",
-            IOException io when io.Message.Contains("Not a directory", StringComparison.OrdinalIgnoreCase) =>
-                "the save folder is a file, not a folder.",
+            DirectoryNotFoundException => "the save folder cannot be made.",
             IOException => "the disk reported an error.",
             _ => "something went wrong while writing it.",
         };
