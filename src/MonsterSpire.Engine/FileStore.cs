@@ -61,7 +61,7 @@ public static class FileStore
     /// file being replaced is first renamed to that name. Throws the usual IO exceptions; the old file is in place
     /// when it does.
     /// </summary>
-    public static void WriteAtomic(string path, byte[] bytes, string? keepOldAs = null)
+    public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes, string? keepOldAs = null)
     {
         string tmp = TemporaryName(path);
         bool keptOld = false;
@@ -70,7 +70,7 @@ public static class FileStore
             // CreateNew fails on anything already there, a link included, so the bytes land in a file of our own.
             using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes, 0, bytes.Length);
+                stream.Write(bytes);
                 stream.Flush(true);
             }
             if (Directory.Exists(path) && !IsLink(path)) throw new IOException("a folder stands at the file's name");
@@ -101,7 +101,7 @@ public static class FileStore
         FlushFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
     }
 
-    /// <summary>The pattern every temporary file of <see cref="WriteAtomic(string, byte[], string?)"/> matches, for clearing leftovers.</summary>
+    /// <summary>The pattern every temporary file of <see cref="WriteAtomic(string, ReadOnlySpan{byte}, string?)"/> matches, for clearing leftovers.</summary>
     public static string TemporaryPattern(string path) => System.IO.Path.GetFileName(path) + ".*.tmp";
 
     static string TemporaryName(string path) => path + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp";
@@ -182,17 +182,19 @@ public static class FileStore
 }
 
 /// <summary>
-/// Runs jobs one after another on a thread of its own, in the order they were queued. The thread lives only
-/// while there is work and keeps the process alive until its last job is done.
+/// Runs jobs one after another off the calling thread, in the order they were queued. Queuing never waits for
+/// a thread to start. A normal end of the process waits for the last job.
 /// </summary>
 public sealed class OrderedWorker
 {
     readonly object gate = new();
     readonly Queue<Action> jobs = new();
-    readonly string name;
     bool running;
 
-    public OrderedWorker(string name) => this.name = name;
+    public OrderedWorker()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitUntilIdle();
+    }
 
     /// <summary>Queues a job. Jobs must catch their own failures: one that throws is logged nowhere and dropped.</summary>
     public void Enqueue(Action job)
@@ -203,7 +205,7 @@ public sealed class OrderedWorker
             if (running) return;
             running = true;
         }
-        new Thread(Drain) { Name = name, IsBackground = false }.Start();
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
     }
 
     /// <summary>Blocks until every queued job has run.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
 using MonsterSpire.Engine;
@@ -28,8 +29,11 @@ public static class SaveLoad
     static string SavePath => DataFolder.Path + "/" + FileName;
     static string BackupPath => DataFolder.Path + "/" + BackupName;
 
-    static readonly OrderedWorker writer = new("save writer");
+    static readonly OrderedWorker writer = new();
     static readonly ConcurrentQueue<WriteResult> results = new();
+
+    // A save's bytes wait in one of these until written; reusing them keeps a megabyte array per save off the heap.
+    static readonly ConcurrentBag<ArrayBufferWriter<byte>> spareBuffers = new();
 
     // The save file this run loaded or wrote as a sound game, so a save may keep it as the backup without reading it.
     // The writer owns it while saves are pending; the main thread touches it only once the writer is idle.
@@ -85,20 +89,22 @@ public static class SaveLoad
         MapDatabase? oldSaved = savedMapDatabase;
         int number = ++savesMade;
         string path, backup;
-        byte[] bytes;
+        ArrayBufferWriter<byte> bytes = spareBuffers.TryTake(out ArrayBufferWriter<byte>? spare) ? spare : new(1 << 20);
+        bytes.ResetWrittenCount();
         bool sound;
         try
         {
             SaveStaticCounters();
             Log.Write("Saved Windows:" + DataFolder.Path + " / " + FileName);
             savedMapDatabase = root;
-            bytes = Json.SerializeToUtf8(root);
+            Json.SerializeTo(bytes, root);
             sound = Unsoundness(root) == null;
             path = SavePath;
             backup = BackupPath;
         }
         catch (Exception e)
         {
+            spareBuffers.Add(bytes);
             Report(new WriteResult(number, e, null, oldSaved, oldMonsterID, oldRewardID));
             return;
         }
@@ -112,13 +118,14 @@ public static class SaveLoad
                 // A broken or unknown file never becomes the backup: the sound one already there is worth more.
                 bool keep = soundSavePath == path && FileStore.IsRegularFile(path);
                 if (!keep && FileStore.IsRegularFile(path)) note = "The file replaced was not a sound save; the backup is kept as it was";
-                FileStore.WriteAtomic(path, bytes, keep ? backup : null);
+                FileStore.WriteAtomic(path, bytes.WrittenSpan, keep ? backup : null);
                 soundSavePath = sound ? path : null;
             }
             catch (Exception e)
             {
                 error = e;
             }
+            spareBuffers.Add(bytes);
             results.Enqueue(new WriteResult(number, error, note, oldSaved, oldMonsterID, oldRewardID));
         });
     }
