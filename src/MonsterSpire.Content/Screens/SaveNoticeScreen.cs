@@ -9,7 +9,7 @@ public static class SaveNoticeScreen
     {
         // The holder has no picture of its own, so taps pass through it to the screen below.
         SceneObject holder = canvas.AddChild("SaveNotice").Stretch();
-        SceneObject banner = Ui.Panel(holder, "Banner", Theme.Negative).TopBand(220, 60, Theme.Padding);
+        SceneObject banner = Ui.Panel(holder, "Banner", Theme.Negative).TopBand(200, Theme.TitleBarHeight + 20, Theme.Padding);
         banner.AddComponent<Button>();
         Ui.Label(banner, "Text", "", Theme.BodySize, TextAlign.Center, bold: true)
             .Stretch(Theme.Padding, 24, Theme.Padding, 24).Text!.Wrap = true;
