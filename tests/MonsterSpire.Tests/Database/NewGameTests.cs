@@ -17,6 +17,8 @@ internal static class NewGameSteps
     /// <summary>What a new process starts with: a fresh root and both saved counters at 0.</summary>
     public static void FreshProcess()
     {
+        // The run before has ended, so its saves are on disk.
+        SaveLoad.WaitForPendingSaves();
         MapDatabase.mapdatabse = new MapDatabase();
         Monster.counter = 0;
         Reward.counter = 0;
@@ -27,6 +29,7 @@ internal static class NewGameSteps
     public static MapDatabase BuildNewGame()
     {
         new MainController().CreateNewData();
+        SaveLoad.WaitForPendingSaves();
         return MapDatabase.mapdatabse;
     }
 
