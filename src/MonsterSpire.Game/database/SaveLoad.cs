@@ -44,7 +44,7 @@ public static class SaveLoad
     static bool failing;
     static string? unshownFailure;
 
-    sealed record WriteResult(int Number, Exception? Error, string? Note, MapDatabase? SavedBefore, int MonsterIdBefore, int RewardIdBefore);
+    sealed record WriteResult(int Number, Exception? Error, string? Note, MapDatabase Root, MapDatabase? SavedBefore, int MonsterIdBefore, int RewardIdBefore);
 
     /// <summary>Forgets what this run loaded or wrote, as a new process would.</summary>
     internal static void ForgetSession()
@@ -105,7 +105,7 @@ public static class SaveLoad
         catch (Exception e)
         {
             spareBuffers.Add(bytes);
-            Report(new WriteResult(number, e, null, oldSaved, oldMonsterID, oldRewardID));
+            Report(new WriteResult(number, e, null, root, oldSaved, oldMonsterID, oldRewardID));
             return;
         }
 
@@ -126,7 +126,7 @@ public static class SaveLoad
                 error = e;
             }
             spareBuffers.Add(bytes);
-            results.Enqueue(new WriteResult(number, error, note, oldSaved, oldMonsterID, oldRewardID));
+            results.Enqueue(new WriteResult(number, error, note, root, oldSaved, oldMonsterID, oldRewardID));
         });
     }
 
@@ -147,8 +147,8 @@ public static class SaveLoad
         // When no later save has been made, memory goes back to what the last good save holds.
         if (result.Number == savesMade)
         {
-            MapDatabase.mapdatabse.monsterID = result.MonsterIdBefore;
-            MapDatabase.mapdatabse.rewardID = result.RewardIdBefore;
+            result.Root.monsterID = result.MonsterIdBefore;
+            result.Root.rewardID = result.RewardIdBefore;
             savedMapDatabase = result.SavedBefore;
         }
         Log.Write("Save failed, the previous save is kept: " + result.Error.GetType().Name + ": " + result.Error.Message);
