@@ -627,6 +627,26 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
+    public void LoadAndResetComeAfterEverySaveAlreadyMade()
+    {
+        Install(SoundGame(gold: 1));
+        SaveLoad.Save();
+        MapDatabase.mapdatabse.p1.gold = 5;
+        SaveLoad.Save();
+        Install(new MapDatabase());
+
+        SaveLoad.Load();
+        Assert.Equal(5, MapDatabase.mapdatabse.p1.gold);
+
+        SaveLoad.Save();
+        SaveLoad.Save();
+        Assert.True(SaveLoad.Reset());
+        SaveLoad.WaitForPendingSaves();
+        Assert.Equal(0, new FileInfo(savePath).Length);
+        Assert.False(File.Exists(backupPath));
+    }
+
+    [Fact]
     public void EveryRejectedFileKeepsANameOfItsOwnAndTheNewestFewAreKept()
     {
         var rejectedTexts = new List<string>();
