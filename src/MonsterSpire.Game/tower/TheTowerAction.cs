@@ -144,7 +144,9 @@ public partial class TheTowerAction : Behaviour
         hero.Get("Name").SetText(m.name);
         hero.Get("Level").SetText("Level: " + m.level);
         hero.Get("Hero").SetPicture(PictureNames.Monster(m.name));
-        hero.Get("Health").SetText("HP: " + NumberText.Whole(m.health_current) + "/" + NumberText.Whole(m.Health));
+        SceneObject health = hero.Get("Health");
+        health.SetText("HP: " + NumberText.Whole(NumberText.ShownHealth(m.health_current)) + "/" + NumberText.Whole(m.Health));
+        health.RequireText().Color = NumberText.HealthColour(m.health_current, m.Health, StateColours.Positive);
         hero.Get("Mana").SetText("MP: " + NumberText.Whole(m.Mana) + "/" + NumberText.Whole(m.mana_max));
         hero.Get("Experience/Bar/BarSprite").RequireImage().FillAmount = NumberText.ExperienceFill(m.Exp_Current, m.Exp_NextLevel);
         hero.Get("Experience/Bar/Text").SetText(NumberText.ExperiencePercent(m.Exp_Current, m.Exp_NextLevel) + " %");
