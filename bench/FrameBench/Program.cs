@@ -33,6 +33,7 @@ Console.WriteLine($"Bag opened: {timer.Elapsed.TotalMilliseconds * 1000 / 200:F1
 timer.Restart();
 for (int i = 0; i < 20; i++) host.Click("Map/ItemBag/Grid/slot0");
 Console.WriteLine($"Item panel opened (with its save): {timer.Elapsed.TotalMilliseconds / 20:F1} ms");
+MonsterSpire.SaveLoad.WaitForPendingSaves();
 Directory.Delete(folder, true);
 
 void Frame()

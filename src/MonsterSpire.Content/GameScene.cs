@@ -30,6 +30,7 @@ public static class GameScene
         SettingsScreen.Build(canvas);
         TutorialScreen.Build(canvas);
         StartScreen.Build(canvas);
+        SaveNoticeScreen.Build(canvas);
         ShellObjects.Build(canvas);
 
         return new Scene(canvas);

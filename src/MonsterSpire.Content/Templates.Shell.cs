@@ -29,8 +29,8 @@ public static class ShellTemplates
         var card = new SceneObject("Monster");
         SceneObject p = MonsterCardPanel(card, Stats);
         SceneObject equip = Ui.Button(p, "Equip", "Equip", Color32.White).At(704, 300, 256, Theme.ButtonHeight);
-        equip.Image!.Picture = Resources.LoadPicture("UI/ChangeMonster/green");
-        equip.Get("Text").Text!.Bold = true;
+        equip.SetPicture(ChangeMonsterAction.EquipPicture);
+        equip.Get("Text").RequireText().Bold = true;
         return card;
     }
 

@@ -43,7 +43,7 @@ public static class BuyMonsterScreen
         SceneObject open = Ui.Button(village, "BuyMonsterButton", "Monsters").At(Scene.Width - 32 - 280 - 16 - 280, 10, 280, Theme.ButtonHeight);
         open.SetSiblingIndex(village.Get("SettingsButton").SiblingIndex + 1);
         bool ready = false;
-        open.Button!.AddListener(() =>
+        open.RequireButton().AddListener(() =>
         {
             if (!ready) action.GetController();
             ready = true;

@@ -9,8 +9,7 @@ namespace MonsterSpire.Content.Screens;
 public static class SettingsScreen
 {
     public const string Panel = Settings.Panel;
-    public const string SoundOn = "SettingsPanel/Grid/SoundSettings/On";
-    public const string SoundOff = "SettingsPanel/Grid/SoundSettings/Off";
+    public const string SoundOn = Settings.SoundOn, SoundOff = Settings.SoundOff;
 
     const float CardWidth = 920, CardHeight = 1320;
     const float RowWidth = CardWidth - 2 * Theme.Padding;

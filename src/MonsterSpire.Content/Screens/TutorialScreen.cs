@@ -48,9 +48,9 @@ public static class TutorialScreen
 
         // Over the top of the hero card: its health and mana stay in view.
         SceneObject tower = Panel(canvas, TutorialAction.TowerPanel, new RectF(32, 150, 1016, 330), disable: true, before: "SpellDirection");
-        tower.Get("Text").Text!.Value = TowerText;
+        tower.Get("Text").SetText(TowerText);
         SceneObject afterBattle = Panel(canvas, TutorialAction.AfterBattlePanel, new RectF(32, 150, 1016, 330), disable: false, before: "SpellDirection");
-        afterBattle.Get("Text").Text!.Value = AfterBattleText;
+        afterBattle.Get("Text").SetText(AfterBattleText);
         Pointer(afterBattle, "Finger0", canvas.Get("Map/OpenBag"), Side.Above);
 
         // Read before the first fight; the player's own panel and Attack stay in view.

@@ -11,6 +11,9 @@ public class Settings : Behaviour
     MainController mc = null!;
 
     public const string Panel = "SettingsPanel";
+    public const string SoundOn = Panel + "/Grid/SoundSettings/On", SoundOff = Panel + "/Grid/SoundSettings/Off";
+    /// <summary>The marker under the sound control that is active.</summary>
+    public const string SoundMarker = SoundOn + "/default";
     public const string Grid = Panel + "/Grid/";
     public const string QuitButton = Grid + "QuitButton";
     public const string CreditsButton = Grid + "CreditsButton";

@@ -12,7 +12,7 @@ public class TerminalAction : Behaviour
     public MainController mc = null!;
     public SceneObject TerminalPanel = null!;
 
-    public const string Panel = "Map/ReadTerminal";
+    public const string Panel = TheTowerAction.ReadTerminal;
     public const string EntryTemplate = "UI/TheTower/Message1";
 
     public void GetController()

@@ -1,5 +1,6 @@
 using MonsterSpire.Engine;
 using MonsterSpire.Tests.TheTower;
+using MonsterSpire.Tests.Host;
 using static MonsterSpire.Tests.TheTower.TowerGame;
 
 namespace MonsterSpire.Tests.Battle;
@@ -30,7 +31,7 @@ public class MonsterStatsTests
     public void The_starter_sheet_keeps_the_labels_blanks_and_closing_it_returns_to_the_board_unsaved()
     {
         using var game = InTheTower();
-        string saved = File.ReadAllText(game.SavePath);
+        string saved = SaveFile.Read(game.SavePath);
         Open(game);
 
         Monster m = P1.activeMonster!;
@@ -50,7 +51,7 @@ public class MonsterStatsTests
         Assert.True(game.Host.Tap(Sheet + "/CloseButton"));
         Assert.False(game.Host.IsActive(Sheet));
         Assert.True(game.Host.IsActive("Map"));
-        Assert.Equal(saved, File.ReadAllText(game.SavePath));
+        Assert.Equal(saved, SaveFile.Read(game.SavePath));
     }
 
     [Fact]

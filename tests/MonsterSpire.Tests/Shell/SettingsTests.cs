@@ -28,7 +28,7 @@ public class SettingsTests
 
     static int SavedDifficulty(TempGame game)
     {
-        using JsonDocument saved = JsonDocument.Parse(File.ReadAllText(game.SavePath));
+        using JsonDocument saved = JsonDocument.Parse(SaveFile.Read(game.SavePath));
         return saved.RootElement.GetProperty("difficulty").GetInt32();
     }
 
@@ -117,10 +117,10 @@ public class SettingsTests
             Assert.True(host.Get(overlay + "/NotBought").ActiveSelf, overlay);
         // The catalogue was made again in the same run, so its messages number on.
         Assert.Equal(73, MapDatabase.mapdatabse.terminals[0].messages[0].id);
-        using (JsonDocument saved = JsonDocument.Parse(File.ReadAllText(game.SavePath)))
+        using (JsonDocument saved = JsonDocument.Parse(SaveFile.Read(game.SavePath)))
             Assert.Equal(0, saved.RootElement.GetProperty("p1").GetProperty("gold").GetInt32());
 
-        game.EquipStarter();
+        TempGame.EquipStarter(MapDatabase.mapdatabse);
         game.Enter();
         int markers = host.Get("Map/Panel").SelfAndDescendants().Count(o => o.Name == "border");
         Assert.Equal(1, markers);
@@ -133,15 +133,16 @@ public class SettingsTests
         GameHost host = OpenSettings(game.StartReady());
         MapDatabase before = MapDatabase.mapdatabse;
         before.p1.gold = 55;
-        string file = File.ReadAllText(game.SavePath);
+        string file = SaveFile.Read(game.SavePath);
 
         Assert.True(host.Tap("SettingsPanel/Grid/ResetDataButton"));
         Assert.True(host.Tap(Confirm + "/Close"));
         Assert.False(host.IsActive(Confirm));
         Assert.True(host.IsActive("SettingsPanel/CloseButton"));
         Assert.Same(before, MapDatabase.mapdatabse);
-        Assert.Equal(file, File.ReadAllText(game.SavePath));
+        Assert.Equal(file, SaveFile.Read(game.SavePath));
 
+        SaveLoad.WaitForPendingSaves();
         File.Delete(game.SavePath);
         File.Delete(game.SavePath + ".bak");
         Assert.True(host.Tap("SettingsPanel/Grid/ResetDataButton"));
@@ -170,7 +171,7 @@ public class SettingsTests
         MapDatabase.mapdatabse.p1.gold = 4321;
         Assert.True(host.Tap("SettingsPanel/Grid/QuitButton"));
         Assert.True(App.QuitRequested);
-        using JsonDocument saved = JsonDocument.Parse(File.ReadAllText(game.SavePath));
+        using JsonDocument saved = JsonDocument.Parse(SaveFile.Read(game.SavePath));
         Assert.Equal(4321, saved.RootElement.GetProperty("p1").GetProperty("gold").GetInt32());
     }
 }

@@ -51,7 +51,7 @@ public class TutorialTests
         GameHost host = game.StartReady();
         var tutorial = host.Component<TutorialAction>();
         List<Tutorial> records = Group.tutorials;
-        string saved = File.ReadAllText(game.SavePath);
+        string saved = SaveFile.Read(game.SavePath);
 
         foreach (object?[] row in Steps())
         {
@@ -72,7 +72,7 @@ public class TutorialTests
             Assert.Equal(disable, host.Get(panel + "/Button").ActiveSelf);
             if (disable) Assert.Equal(1, host.Get(panel + "/Button").RequireButton().ListenerCount);
         }
-        Assert.Equal(saved, File.ReadAllText(game.SavePath)); // showing a step saves nothing
+        Assert.Equal(saved, SaveFile.Read(game.SavePath)); // showing a step saves nothing
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class TutorialTests
         Assert.False(Group.firstFight);
         Assert.Equal(MapDatabase.Difficulty.easy, MapDatabase.mapdatabse.difficulty);
         Assert.False(host.Get("CarpentryPanel/TutorialPanel").ActiveSelf);
-        using (JsonDocument saved = JsonDocument.Parse(File.ReadAllText(game.SavePath)))
+        using (JsonDocument saved = JsonDocument.Parse(SaveFile.Read(game.SavePath)))
         {
             JsonElement t = saved.RootElement.GetProperty("tutorials");
             Assert.True(t.GetProperty("disableTutorial").GetBoolean());
@@ -135,9 +135,9 @@ public class TutorialTests
         host.Get("MapPanel").SetActive(true);
         host.Get("SettingsPanel").SetActive(true);
         host.Step();
-        string before = File.ReadAllText(game.SavePath);
+        string before = SaveFile.Read(game.SavePath);
         Assert.True(host.Tap("SettingsPanel/Grid/TutorialButton"));
-        Assert.Equal(before, File.ReadAllText(game.SavePath)); // a restart is saved at the next save point
+        Assert.Equal(before, SaveFile.Read(game.SavePath)); // a restart is saved at the next save point
         Assert.False(Group.disableTutorial);
         Assert.Equal(1, Group.index);
         Assert.True(host.Get(MT).ActiveSelf);
@@ -171,7 +171,7 @@ public class TutorialTests
         Assert.Equal("Skeleton", egg.targetMonsters.name);
         Assert.True(TowerGame.P1.freeEgg);
         Assert.True(host.IsActive(MT + "/Finger4"));
-        using (JsonDocument saved = JsonDocument.Parse(File.ReadAllText(game.SavePath)))
+        using (JsonDocument saved = JsonDocument.Parse(SaveFile.Read(game.SavePath)))
         {
             JsonElement p1 = saved.RootElement.GetProperty("p1");
             Assert.True(p1.GetProperty("freeEgg").GetBoolean());

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MonsterSpire.Engine;
+using MonsterSpire.Tests.Host;
 using static MonsterSpire.Tests.TheTower.TowerGame;
 
 namespace MonsterSpire.Tests.TheTower;
@@ -49,7 +50,7 @@ public class TerminalTests
         Assert.True(game.Host.IsActive(Terminal + "/MessageContents"));
         Assert.False(game.Host.IsActive(List));
         Assert.Equal(six.output, game.Host.Text(Terminal + "/MessageContents/Message"));
-        using (JsonDocument saved = JsonDocument.Parse(File.ReadAllText(game.SavePath)))
+        using (JsonDocument saved = JsonDocument.Parse(SaveFile.Read(game.SavePath)))
         {
             Assert.Equal(1234, saved.RootElement.GetProperty("p1").GetProperty("gold").GetInt32());
             JsonElement messages = saved.RootElement.GetProperty("terminals")[1].GetProperty("messages");

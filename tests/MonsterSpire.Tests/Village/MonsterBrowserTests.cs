@@ -98,7 +98,7 @@ public class MonsterBrowserTests
         GameHost host = OpenBrowser(game.StartReady());
         Player p1 = Db.p1;
         (int gold, int monsters, int items) = (p1.gold, p1.monsters.Count, p1.bag.items.Count);
-        string file = File.ReadAllText(game.SavePath);
+        string file = SaveFile.Read(game.SavePath);
         Db.tutorials.index = 14;
         SceneObject firstPurchase = host.Get(Cards + "/Zombie/PurchaseButton");
 
@@ -111,7 +111,7 @@ public class MonsterBrowserTests
         Assert.Equal(16, Db.tutorials.index);
 
         Assert.Equal((gold, monsters, items), (p1.gold, p1.monsters.Count, p1.bag.items.Count));
-        Assert.Equal(file, File.ReadAllText(game.SavePath));
+        Assert.Equal(file, SaveFile.Read(game.SavePath));
         // No stale click acts: neither the hidden confirmation nor a card from before the list was rebuilt.
         Assert.False(host.Click(Confirm + "/CancelButton"));
         Assert.True(host.Tap(Browser + "/FilterPanel/1"));
