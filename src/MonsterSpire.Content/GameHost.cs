@@ -63,5 +63,5 @@ public sealed class GameHost
     public string Text(string path) => (Get(path).Text ?? throw new InvalidOperationException($"\"{path}\" has no text")).Value;
     public bool IsActive(string path) => Get(path).ActiveInHierarchy;
     public Picture? PictureAt(string path) => Get(path).Image?.Picture;
-    public T Component<T>() where T : class => Scene.FindByType<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene");
+    public T Component<T>() where T : class => Scene.FindRequired<T>();
 }

@@ -5,7 +5,7 @@ namespace MonsterSpire.Content;
 public static partial class Templates
 {
     static partial void RegisterTower() =>
-        Resources.RegisterTemplate(TheTowerAction.BorderTemplate, TowerTemplates.Border);
+        Resources.RegisterTemplate(PictureNames.Border, TowerTemplates.Border);
 }
 
 /// <summary>The tower's object templates.</summary>
@@ -16,7 +16,7 @@ public static class TowerTemplates
     {
         var border = new SceneObject("border");
         border.Stretch(-4, -4, -4, -4);
-        border.AddComponent(new Image { Picture = Resources.LoadPicture(TheTowerAction.BorderTemplate), BlocksClicks = false });
+        border.AddComponent(new Image { Picture = Resources.LoadPicture(PictureNames.Border), BlocksClicks = false });
         return border;
     }
 }

@@ -81,4 +81,44 @@ public static class Ui
         content.AddComponent(new LayoutGroup { Kind = kind, CellSize = cell, Spacing = spacing, Padding = padding, FitContent = true });
         return view;
     }
+
+    /// <summary>The "X" at the top right of a full screen: back to the village, or for a screen over the tower, just closed.</summary>
+    public static SceneObject ScreenCloseButton(SceneObject screen, bool backToVillage = true)
+    {
+        SceneObject close = Button(screen, "CloseButton", "X").At(Scene.Width - 32 - 120, 10, 120, Theme.ButtonHeight);
+        if (backToVillage) close.AddComponent<ClosePanel>();
+        else close.AddComponent<CloseSubPanel>();
+        return close;
+    }
+
+    /// <summary>
+    /// The "X" in the top right corner of an overlay's centred card of the given size; it closes only the overlay,
+    /// so it must be the overlay's direct child.
+    /// </summary>
+    public static SceneObject CardCloseButton(SceneObject overlay, float cardWidth, float cardHeight)
+    {
+        SceneObject close = Button(overlay, "CloseButton", "X")
+            .Centered(120, Theme.ButtonHeight, cardWidth / 2 - 24 - 60, -cardHeight / 2 + 24 + 60);
+        close.AddComponent<CloseSubPanel>();
+        return close;
+    }
+
+    /// <summary>
+    /// A notice or refusal over the current screen: a card "Notes" with its message in "Notes/Text", an optional
+    /// heading, and an OK button (and with <paramref name="closeButton"/> an "X") that closes only the notice.
+    /// </summary>
+    public static SceneObject Notice(SceneObject parent, string name, string message = "", string? heading = null,
+        Color32? headingColor = null, float height = 520, bool closeButton = false)
+    {
+        const float width = 920;
+        SceneObject overlay = Overlay(parent, name);
+        SceneObject notes = Card(overlay, "Notes", width, height);
+        if (heading != null)
+            Label(notes, "Heading", heading, Theme.HeadingSize, TextAlign.Left, headingColor ?? Theme.TextColor, bold: true).At(Theme.Padding, 24, 700, 120);
+        Label(notes, "Text", message, Theme.HeadingSize, TextAlign.Center)
+            .Stretch(Theme.Padding, heading == null ? Theme.Padding : 140, Theme.Padding, heading == null ? 200 : 180);
+        if (closeButton) CardCloseButton(overlay, width, height);
+        Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        return overlay;
+    }
 }

@@ -49,6 +49,9 @@ public abstract class Behaviour : Component
     /// <summary>The first component of a type anywhere in the scene, active or not.</summary>
     public static T? FindByType<T>() where T : class => Scene.Current.FindByType<T>();
 
+    /// <summary>The first component of a type that the scene must hold; a scene without it is a broken build, named in the error.</summary>
+    public static T FindRequired<T>() where T : class => Scene.Current.FindRequired<T>();
+
     protected internal override Component Clone()
     {
         var b = (Behaviour)base.Clone();

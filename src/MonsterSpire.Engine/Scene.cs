@@ -42,6 +42,9 @@ public sealed class Scene
         return null;
     }
 
+    public T FindRequired<T>() where T : class =>
+        FindByType<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}");
+
     public IEnumerable<T> FindAllByType<T>() where T : class
     {
         foreach (SceneObject o in Canvas.SelfAndDescendants())

@@ -54,7 +54,7 @@ public static partial class GamePictures
         {
             [1] = Color32.Hex(tile), [2] = Color32.Hex(sign), [3] = Color32.Hex(sign).Shade(-0.35f), [4] = Color32.Hex("#1E1A24"),
         };
-        Picture p = s.Paint("monsters/Abilities/" + file, colors, ink);
+        Picture p = s.Paint(PictureNames.Ability(file), colors, ink);
         // The tile fills the square, so the outline pass leaves its rounded corners clear.
         foreach (var (x, y) in new[] { (0, 0), (31, 0), (0, 31), (31, 31) }) p[x, y] = Color32.Clear;
         return p;

@@ -7,7 +7,7 @@ public static partial class GamePictures
 {
     static bool registered;
 
-    public const string MonsterPrefix = "monsters/", AbilityPrefix = "monsters/Abilities/";
+    public const string MonsterPrefix = PictureNames.MonsterFolder, AbilityPrefix = PictureNames.AbilityFolder;
 
     public static void RegisterAll()
     {

@@ -34,16 +34,16 @@ public static partial class GamePictures
 
     static void RegisterItems()
     {
-        foreach (string n in RewardTypeNames) Resources.RegisterPicture("Items/" + n, () => DrawItem(n));
-        foreach (string n in ResourceNames) Resources.RegisterPicture("resources/" + n, () => DrawItem(n, "resources/"));
-        Resources.RegisterPicture("resources/locked", () => Padlock("resources/locked", "#8A90A0", "#5A6070"));
-        foreach (string n in ArtifactFileNames) Resources.RegisterPicture("Artifacts/" + n, () => DrawArtifact(n));
+        foreach (string n in RewardTypeNames) Resources.RegisterPicture(PictureNames.ItemFolder + n, () => DrawItem(n));
+        foreach (string n in ResourceNames) Resources.RegisterPicture(PictureNames.ResourceFolder + n, () => DrawItem(n, PictureNames.ResourceFolder));
+        Resources.RegisterPicture(PictureNames.Locked, () => Padlock(PictureNames.Locked, "#8A90A0", "#5A6070"));
+        foreach (string n in ArtifactFileNames) Resources.RegisterPicture(PictureNames.ArtifactFolder + n, () => DrawArtifact(n));
     }
 
     static Picture Paint(PixelSketch s, string name, params (int M, string Hex)[] colors) =>
         s.Paint(name, colors.ToDictionary(c => c.M, c => Color32.Hex(c.Hex)), ink, new HashSet<int> { 9 });
 
-    public static Picture DrawItem(string kind, string prefix = "Items/")
+    public static Picture DrawItem(string kind, string prefix = PictureNames.ItemFolder)
     {
         string name = prefix + kind;
         switch (kind)
@@ -514,7 +514,7 @@ public static partial class GamePictures
 
     public static Picture DrawArtifact(string file)
     {
-        string name = "Artifacts/" + file;
+        string name = PictureNames.Artifact(file);
         string kind = new string(file.TakeWhile(char.IsLetter).ToArray());
         int n = int.TryParse(file[kind.Length..], out int v) ? v : 1;
         string metal = metals[Math.Clamp(n - 1, 0, metals.Length - 1)];

@@ -105,7 +105,7 @@ public static partial class GamePictures
             case Kind.Folk: DrawFolk(s, rnd, t); break;
             default: DrawElemental(s, rnd, t); break;
         }
-        return s.Paint("monsters/" + name, MonsterColors(lower, rank, rnd, kind), Color32.Hex("#14121A"),
+        return s.Paint(PictureNames.Monster(name), MonsterColors(lower, rank, rnd, kind), Color32.Hex("#14121A"),
             new HashSet<int> { Iris, Flame, EyeWhite, Blade }, rankGlows[rank] is string g ? Color32.Hex(g) : null);
     }
 

@@ -11,26 +11,26 @@ public static partial class GamePictures
     /// <summary>The fixed UI picture paths this factory draws.</summary>
     public static readonly IReadOnlyList<string> UiPicturePaths =
     [
-        "UI/TheTower/bag", "UI/TheTower/border", "UI/TheTower/green_circle", "UI/TheTower/rock4", "UI/TheTower/terminal", "map/floor",
-        "UI/Quarrowmere 1[3179]", "UI/Carpentry/lock", "UI/ChangeMonster/green", "UI/ChangeMonster/cyan", "UI/FuseAbility/Ability",
-        "UI/FuseAbility/AbilitySelect", "monsters/ChangeMonster/Monster",
+        "UI/TheTower/bag", PictureNames.Border, PictureNames.Exit, PictureNames.Rock, PictureNames.Terminal, PictureNames.RevealedGround,
+        PictureNames.CoveredGround, "UI/Carpentry/lock", "UI/ChangeMonster/green", "UI/ChangeMonster/cyan", "UI/FuseAbility/Ability",
+        "UI/FuseAbility/AbilitySelect", ChangeMonsterAction.CardTemplate,
     ];
 
     static void RegisterUi()
     {
         Resources.RegisterPicture("UI/TheTower/bag", () => BagSlot("UI/TheTower/bag"));
-        Resources.RegisterPicture("UI/TheTower/border", () => Frame("UI/TheTower/border", 32, 32, "#FFD24A", "#FFF3B0", null, 3));
-        Resources.RegisterPicture("UI/TheTower/green_circle", () => ExitStairs("UI/TheTower/green_circle"));
-        Resources.RegisterPicture("UI/TheTower/rock4", () => Rock("UI/TheTower/rock4"));
-        Resources.RegisterPicture("UI/TheTower/terminal", () => Terminal("UI/TheTower/terminal"));
-        Resources.RegisterPicture("map/floor", () => StoneFloor("map/floor"));
-        Resources.RegisterPicture("UI/Quarrowmere 1[3179]", () => CoveredGround("UI/Quarrowmere 1[3179]"));
+        Resources.RegisterPicture(PictureNames.Border, () => Frame(PictureNames.Border, 32, 32, "#FFD24A", "#FFF3B0", null, 3));
+        Resources.RegisterPicture(PictureNames.Exit, () => ExitStairs(PictureNames.Exit));
+        Resources.RegisterPicture(PictureNames.Rock, () => Rock(PictureNames.Rock));
+        Resources.RegisterPicture(PictureNames.Terminal, () => Terminal(PictureNames.Terminal));
+        Resources.RegisterPicture(PictureNames.RevealedGround, () => StoneFloor(PictureNames.RevealedGround));
+        Resources.RegisterPicture(PictureNames.CoveredGround, () => CoveredGround(PictureNames.CoveredGround));
         Resources.RegisterPicture("UI/Carpentry/lock", () => Padlock("UI/Carpentry/lock", "#E8B040", "#A8B0C0"));
         Resources.RegisterPicture("UI/ChangeMonster/green", () => Frame("UI/ChangeMonster/green", 32, 32, "#5BC46A", "#A8F0B0", "#5BC46A30", 2));
         Resources.RegisterPicture("UI/ChangeMonster/cyan", () => Frame("UI/ChangeMonster/cyan", 32, 32, "#3CC8E0", "#A8F0FF", "#3CC8E030", 2));
         Resources.RegisterPicture("UI/FuseAbility/Ability", () => Frame("UI/FuseAbility/Ability", 32, 32, "#414A63", "#4A5470", "#323A4F", 2));
         Resources.RegisterPicture("UI/FuseAbility/AbilitySelect", () => Frame("UI/FuseAbility/AbilitySelect", 32, 32, "#4C8DFF", "#A8C8FF", "#2E4A7A", 2));
-        Resources.RegisterPicture("monsters/ChangeMonster/Monster", () => Card("monsters/ChangeMonster/Monster"));
+        Resources.RegisterPicture(ChangeMonsterAction.CardTemplate, () => Card(ChangeMonsterAction.CardTemplate));
         foreach (string e in SpellEffectNames) Resources.RegisterPicture("Spells/Effect/" + e, () => SpellEffect("Spells/Effect/" + e, e));
     }
 

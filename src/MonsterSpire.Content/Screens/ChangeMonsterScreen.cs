@@ -14,7 +14,7 @@ public static class ChangeMonsterScreen
         SceneObject panel = Ui.Screen(canvas, Panel);
         Ui.TitleBar(panel, "Change Monster");
         panel.AddComponent<ChangeMonsterAction>();
-        Ui.Button(panel, "CloseButton", "X").At(Scene.Width - 32 - 120, 10, 120, Theme.ButtonHeight).AddComponent<ClosePanel>();
+        Ui.ScreenCloseButton(panel);
 
         Ui.Label(panel, "RankLabel", "Rank", Theme.HeadingSize, TextAlign.Left, Theme.Secondary, bold: true).At(40, 172, 150, 120);
         SceneObject filter = panel.AddChild("FilterPanel").At(200, 172, 848, 120);
@@ -46,6 +46,6 @@ public static class ChangeMonsterScreen
             Ui.Label(r, "Name", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(188, 16, 700, 64);
             Ui.Label(r, "Text", "", Theme.BodySize, TextAlign.TopLeft, Theme.Secondary).Stretch(188, 88, 24, 16);
         }
-        Ui.Button(info, "CloseButton", "X").Centered(120, Theme.ButtonHeight, 480 - 24 - 60, -720 + 24 + 60).AddComponent<CloseSubPanel>();
+        Ui.CardCloseButton(info, 960, 1440);
     }
 }

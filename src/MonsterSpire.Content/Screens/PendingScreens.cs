@@ -17,8 +17,7 @@ public static class PendingScreens
         Screen<AbilitySelectAction>(canvas, "SelectAbility", "Select Ability", notBought: true);
         Screen<FusionAction>(canvas, "FuseMonsters", "Fusion", notBought: true);
         Screen<StrengthAction>(canvas, "StrengthAbility", "Strengthen", notBought: true);
-        // The terminal and the stats sheet lie over the tower, so closing them only hides them.
-        Screen<TerminalAction>(canvas, "TerminalPanel", "Terminal", backToVillage: false);
+        // The stats sheet lies over the tower, so closing it only hides it; the terminal's controller sits on the tower's "Map/ReadTerminal".
         Screen<DisplayMonsterStatsAction>(canvas, "MonsterStats", "Monster Stats", backToVillage: false);
     }
 
@@ -35,12 +34,10 @@ public static class PendingScreens
         {
             SceneObject overlay = Ui.Panel(panel, "NotBought", Theme.Backdrop, 0).Stretch(0, Theme.TitleBarHeight, 0, 0);
             SceneObject card = Ui.Card(overlay, "Card", 900, 560);
-            Ui.Picture(card, "Lock", "resources/locked").Anchored(0.5f, 0, 160, 160, 0, 130);
+            Ui.Picture(card, "Lock", PictureNames.Locked).Anchored(0.5f, 0, 160, 160, 0, 130);
             Ui.Label(card, "Text", "Not built yet.\nBuy this building in the carpentry to open it.", Theme.HeadingSize, TextAlign.Center)
                 .Stretch(Theme.Padding, 240, Theme.Padding, Theme.Padding);
         }
-        SceneObject close = Ui.Button(panel, "CloseButton", "X").At(Scene.Width - 32 - 120, 10, 120, Theme.ButtonHeight);
-        if (backToVillage) close.AddComponent<ClosePanel>();
-        else close.AddComponent<CloseSubPanel>();
+        Ui.ScreenCloseButton(panel, backToVillage);
     }
 }

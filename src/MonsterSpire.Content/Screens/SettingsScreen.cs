@@ -27,8 +27,6 @@ public static class SettingsScreen
         Ui.Panel(on, "default", Theme.Selection, 4).BottomBand(10, 0, 24);
 
         // A direct child of the panel, so it closes the whole settings panel and nothing under it.
-        Ui.Button(backdrop, "CloseButton", "X")
-            .Centered(120, Theme.ButtonHeight, CardWidth / 2 - 24 - 60, -CardHeight / 2 + 24 + 60)
-            .AddComponent<CloseSubPanel>();
+        Ui.CardCloseButton(backdrop, CardWidth, CardHeight);
     }
 }

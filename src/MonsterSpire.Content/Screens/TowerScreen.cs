@@ -45,12 +45,12 @@ public static class TowerScreen
 
         BuildItemBag(map);
         BuildRockMenu(map);
-        Notice(map, "BrokePickaxe", "Your pickaxe broke.");
+        Ui.Notice(map, "BrokePickaxe", "Your pickaxe broke.");
         BuildItemPanel(map, "ItemDescription");
         BuildItemPanel(map, "ItemUse");
         BuildReadTerminal(map);
         BuildLeaveConfirm(map);
-        Notice(map, "BagFull", "");
+        Ui.Notice(map, "BagFull");
 
         map.AddComponent<TheTowerAction>();
         map.AddComponent<ArtifactAction>();
@@ -117,7 +117,7 @@ public static class TowerScreen
         }
         Ui.Label(bag, "Notification", "Choose the item to use it on.", Theme.HeadingSize, TextAlign.Center, Theme.Gold, bold: true)
             .Centered(1016, 100, 0, -680).SetActive(false);
-        Ui.Button(bag, "CloseButton", "X").Centered(120, Theme.ButtonHeight, 508 - 24 - 60, -600 + 24 + 60).AddComponent<CloseSubPanel>();
+        Ui.CardCloseButton(bag, 1016, 1200);
     }
 
     static void BuildRockMenu(SceneObject map)
@@ -155,6 +155,7 @@ public static class TowerScreen
     static void BuildReadTerminal(SceneObject map)
     {
         SceneObject terminal = Ui.Overlay(map, "ReadTerminal");
+        terminal.AddComponent<TerminalAction>();
         SceneObject card = Ui.Card(terminal, "Card", 1016, 1400);
         Ui.Picture(card, "Icon", "UI/TheTower/terminal").At(Theme.Padding, 24, 100, 100);
         Ui.Label(card, "Title", "Terminal", Theme.HeadingSize, TextAlign.Left, bold: true).At(150, 24, 600, 100);
@@ -168,7 +169,7 @@ public static class TowerScreen
         Ui.Button(contents, "Back", "Back").At(0, 1180 - Theme.ButtonHeight, 300, Theme.ButtonHeight);
         contents.SetActive(false);
 
-        Ui.Button(terminal, "CloseButton", "X").Centered(120, Theme.ButtonHeight, 508 - 24 - 60, -700 + 24 + 60).AddComponent<CloseSubPanel>();
+        Ui.CardCloseButton(terminal, 1016, 1400);
     }
 
     static void BuildLeaveConfirm(SceneObject map)
@@ -179,14 +180,5 @@ public static class TowerScreen
             .Stretch(Theme.Padding, Theme.Padding, Theme.Padding, 200).Text!.Wrap = true;
         Ui.Button(confirm, "Confirm", "Leave", Theme.Negative).Centered(400, Theme.ButtonHeight, -220, 260 - 32 - 60);
         Ui.Button(confirm, "Cancel", "Stay").Centered(400, Theme.ButtonHeight, 220, 260 - 32 - 60).AddComponent<CloseSubPanel>();
-    }
-
-    /// <summary>A notice with its message in "Notes/Text" and an OK button that closes only the notice.</summary>
-    static void Notice(SceneObject map, string name, string message)
-    {
-        SceneObject overlay = Ui.Overlay(map, name);
-        SceneObject notes = Ui.Card(overlay, "Notes", 920, 520);
-        Ui.Label(notes, "Text", message, Theme.HeadingSize, TextAlign.Center).Stretch(Theme.Padding, Theme.Padding, Theme.Padding, 200).Text!.Wrap = true;
-        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, 260 - 32 - 60).AddComponent<CloseSubPanel>();
     }
 }

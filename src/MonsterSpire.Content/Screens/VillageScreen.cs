@@ -41,7 +41,10 @@ public static class VillageScreen
 
         Refusal(panel, "TooManyMonsters");
         Refusal(panel, "TooManyItems");
-        CompleteGame(panel);
+        // Shown over the village once the top floor has been cleared.
+        Ui.Notice(panel, "CompleteGame",
+            "You have climbed all 78 floors of the tower.\n\nYour monsters rest in the village now, and the tower stands open for another climb.",
+            "The Top of the Tower", Theme.Gold, height: 700);
     }
 
     static void BuildSidePanel(SceneObject panel)
@@ -83,26 +86,7 @@ public static class VillageScreen
         return b;
     }
 
-    /// <summary>A notice over the village with its message in "Notes/Text" and buttons that close only the notice.</summary>
-    static void Refusal(SceneObject panel, string name)
-    {
-        SceneObject overlay = Ui.Overlay(panel, name);
-        SceneObject notes = Ui.Card(overlay, "Notes", 920, 700);
-        Ui.Label(notes, "Heading", "Cannot Enter the Tower", Theme.HeadingSize, TextAlign.Left, Theme.Negative, bold: true).At(Theme.Padding, 24, 700, 120);
-        Ui.Label(notes, "Text", "", Theme.HeadingSize, TextAlign.Center).Stretch(Theme.Padding, 140, Theme.Padding, 180);
-        Ui.Button(overlay, "CloseButton", "X").Centered(120, Theme.ButtonHeight, 460 - 24 - 60, -350 + 24 + 60)
-            .AddComponent<CloseSubPanel>();
-        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, 350 - 32 - 60).AddComponent<CloseSubPanel>();
-    }
-
-    /// <summary>Shown over the village once the top floor has been cleared.</summary>
-    static void CompleteGame(SceneObject panel)
-    {
-        SceneObject overlay = Ui.Overlay(panel, "CompleteGame");
-        SceneObject notes = Ui.Card(overlay, "Notes", 920, 700);
-        Ui.Label(notes, "Heading", "The Top of the Tower", Theme.HeadingSize, TextAlign.Left, Theme.Gold, bold: true).At(Theme.Padding, 24, 700, 120);
-        Ui.Label(notes, "Text", "You have climbed all 78 floors of the tower.\n\nYour monsters rest in the village now, and the tower stands open for another climb.",
-            Theme.HeadingSize, TextAlign.Center).Stretch(Theme.Padding, 140, Theme.Padding, 180);
-        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, 350 - 32 - 60).AddComponent<CloseSubPanel>();
-    }
+    /// <summary>A refusal of the tower button, its message set by the village when it refuses.</summary>
+    static void Refusal(SceneObject panel, string name) =>
+        Ui.Notice(panel, name, heading: "Cannot Enter the Tower", headingColor: Theme.Negative, height: 700, closeButton: true);
 }

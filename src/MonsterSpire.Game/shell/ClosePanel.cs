@@ -7,9 +7,7 @@ public class ClosePanel : Behaviour
 {
     protected override void Start()
     {
-        Button button = Owner.Button!;
-        button.RemoveAllListeners();
-        button.AddListener(() =>
+        Owner.Rewire(() =>
         {
             SceneObject screen = Owner.Parent!;
             // The screen normally sits beside "MapPanel"; one nested deeper still finds it from the canvas.
@@ -21,9 +19,7 @@ public class ClosePanel : Behaviour
 
     public void CloseSubPanel()
     {
-        Button button = Owner.Button!;
-        button.RemoveAllListeners();
-        button.AddListener(() => Owner.Parent!.SetActive(false));
+        Owner.Rewire(() => Owner.Parent!.SetActive(false));
     }
 }
 
@@ -34,9 +30,7 @@ public class CloseSubPanel : Behaviour
 
     protected override void Start()
     {
-        Button button = Owner.Button!;
-        button.RemoveAllListeners();
-        button.AddListener(() => Owner.Parent!.SetActive(false));
+        Owner.Rewire(() => Owner.Parent!.SetActive(false));
     }
 
     public void closeScreen() => PanelToClose?.SetActive(false);

@@ -14,8 +14,8 @@ public class LoadScene : Behaviour
 
     protected override void Start()
     {
-        mc = FindByType<MainController>()!;
-        music = FindByType<Music>()!;
+        mc = FindRequired<MainController>();
+        music = FindRequired<Music>();
         LoadNewScene();
     }
 

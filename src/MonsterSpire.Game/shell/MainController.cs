@@ -44,28 +44,28 @@ public class MainController : Behaviour
     {
         SaveLoad.Load();
 
-        mpa = Find<MapPanelAction>();
-        cma = Find<ChangeMonsterAction>();
-        aa = Find<ArtifactAction>();
-        sa = Find<Settings>();
-        ta = Find<TutorialAction>();
-        tta = Find<TheTowerAction>();
-        bae = Find<BattleActionExpansion>();
-        usa = Find<UseSpellAction>();
-        baga = Find<BagAction>();
-        uioma = Find<UseItemOnMapAction>();
-        uca = Find<UseConsumablesAction>();
-        uda = Find<UseDisposableAction>();
-        uiooia = Find<UseItemOnOtherItemAction>();
-        dmsa = Find<DisplayMonsterStatsAction>();
-        shopAction = Find<ShopAction>();
-        safeAction = Find<SafeAction>();
-        carpentryAction = Find<CarpentryAction>();
-        abilityCreateAction = Find<AbilityCreateAction>();
-        strengthAction = Find<StrengthAction>();
-        fusionAction = Find<FusionAction>();
-        abilitySelectAction = Find<AbilitySelectAction>();
-        terminalAction = Find<TerminalAction>();
+        mpa = FindRequired<MapPanelAction>();
+        cma = FindRequired<ChangeMonsterAction>();
+        aa = FindRequired<ArtifactAction>();
+        sa = FindRequired<Settings>();
+        ta = FindRequired<TutorialAction>();
+        tta = FindRequired<TheTowerAction>();
+        bae = FindRequired<BattleActionExpansion>();
+        usa = FindRequired<UseSpellAction>();
+        baga = FindRequired<BagAction>();
+        uioma = FindRequired<UseItemOnMapAction>();
+        uca = FindRequired<UseConsumablesAction>();
+        uda = FindRequired<UseDisposableAction>();
+        uiooia = FindRequired<UseItemOnOtherItemAction>();
+        dmsa = FindRequired<DisplayMonsterStatsAction>();
+        shopAction = FindRequired<ShopAction>();
+        safeAction = FindRequired<SafeAction>();
+        carpentryAction = FindRequired<CarpentryAction>();
+        abilityCreateAction = FindRequired<AbilityCreateAction>();
+        strengthAction = FindRequired<StrengthAction>();
+        fusionAction = FindRequired<FusionAction>();
+        abilitySelectAction = FindRequired<AbilitySelectAction>();
+        terminalAction = FindRequired<TerminalAction>();
 
         CreateData();
         LoadActions();
@@ -74,10 +74,6 @@ public class MainController : Behaviour
         LockBuildingScreens();
         setup = true;
     }
-
-    // A scene without one of its controllers is a broken build; say which one instead of failing later.
-    static T Find<T>() where T : class =>
-        FindByType<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}");
 
     public void CreateData()
     {
@@ -155,41 +151,41 @@ public class MainController : Behaviour
 
     public void LoadMenuButtons()
     {
-        Wire("MapPanel/SettingsButton", () => Canvas.Get("SettingsPanel").SetActive(true));
-        Wire("Map/SettingsButton", () => Canvas.Get("SettingsPanel").SetActive(true));
-        Wire("MapPanel/ShopButton", () =>
+        ListenFromFirstStart("MapPanel/SettingsButton", () => Canvas.Get("SettingsPanel").SetActive(true));
+        ListenFromFirstStart("Map/SettingsButton", () => Canvas.Get("SettingsPanel").SetActive(true));
+        ListenFromFirstStart("MapPanel/ShopButton", () =>
         {
             ta.DisplayTutorial(3);
             OpenFromVillage("ShopMonsterPanel");
             shopAction.StartShop();
         });
-        Wire("MapPanel/BuildButton", () =>
+        ListenFromFirstStart("MapPanel/BuildButton", () =>
         {
             OpenFromVillage("CarpentryPanel");
             carpentryAction.StartCarpentry();
         });
-        Wire("MapPanel/AbilityButton", () =>
+        ListenFromFirstStart("MapPanel/AbilityButton", () =>
         {
             OpenFromVillage("FuseAbility");
             abilityCreateAction.CheckUnlocked();
         });
-        Wire("MapPanel/SelectAbilityButton", () =>
+        ListenFromFirstStart("MapPanel/SelectAbilityButton", () =>
         {
             OpenFromVillage("SelectAbility");
             abilitySelectAction.CheckUnlocked();
         });
-        Wire("MapPanel/FusionButton", () =>
+        ListenFromFirstStart("MapPanel/FusionButton", () =>
         {
             OpenFromVillage("FuseMonsters");
             fusionAction.CheckUnlocked();
         });
-        Wire("MapPanel/StrengthenButton", () =>
+        ListenFromFirstStart("MapPanel/StrengthenButton", () =>
         {
             OpenFromVillage("StrengthAbility");
             strengthAction.CheckUnlocked();
         });
-        Wire("MapPanel/QuickplayButton", Expansion);
-        Wire("MapPanel/SafeButton", () =>
+        ListenFromFirstStart("MapPanel/QuickplayButton", Expansion);
+        ListenFromFirstStart("MapPanel/SafeButton", () =>
         {
             OpenFromVillage("SafePanel");
             ta.DisplayTutorial(12);
@@ -197,9 +193,10 @@ public class MainController : Behaviour
         });
     }
 
-    void Wire(string path, Action handler)
+    // The village menu keeps its handlers for the whole run: they are added on the first start-up only.
+    void ListenFromFirstStart(string path, Action handler)
     {
-        Button button = Canvas.Get(path).Button ?? throw new InvalidOperationException($"\"{path}\" is not a button");
+        Button button = Canvas.Get(path).RequireButton();
         if (!setup) button.AddListener(handler);
     }
 
@@ -250,7 +247,7 @@ public class MainController : Behaviour
     void Refuse(string panel, string message)
     {
         Canvas.Get(panel).SetActive(true);
-        Canvas.Get(panel + "/Notes/Text").Text!.Value = message;
+        Canvas.Get(panel + "/Notes/Text").SetText(message);
     }
 
     public void LockBuildingScreens()

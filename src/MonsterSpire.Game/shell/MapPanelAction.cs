@@ -13,7 +13,7 @@ public class MapPanelAction : Behaviour
     const string Hero = "MapPanel/SidePanel/HeroPanel/";
     const string ResourceStrip = "MapPanel/SidePanel/ResourcesPanel";
 
-    public void GetController() => mc = FindByType<MainController>()!;
+    public void GetController() => mc = FindRequired<MainController>();
 
     public void LoadSidePanel_HeroPanel()
     {
@@ -21,9 +21,7 @@ public class MapPanelAction : Behaviour
         UpdateMonsterStats();
         GetDisplayTutorial();
 
-        Button change = mc.Canvas.Get("MapPanel/SidePanel/ChangeMonsterButton").Button!;
-        change.RemoveAllListeners();
-        change.AddListener(() =>
+        mc.Canvas.Get("MapPanel/SidePanel/ChangeMonsterButton").Rewire(() =>
         {
             mc.state = MainController.gameState.changeHero;
             mc.ta.DisplayTutorial(5);
@@ -46,39 +44,36 @@ public class MapPanelAction : Behaviour
         if (equipped != null && owned != null)
         {
             Log.Write("monster equipped " + equipped.name);
-            canvas.Get(Hero + "Name").Text!.Value = "Name: " + owned.name;
-            canvas.Get(Hero + "Level").Text!.Value = "Level: " + owned.level;
-            canvas.Get(Hero + "Hero").Image!.Picture = Resources.LoadPicture("monsters/" + owned.name);
-            canvas.Get(Hero + "Experience").Text!.Value = "Exp: ";
+            canvas.Get(Hero + "Name").SetText("Name: " + owned.name);
+            canvas.Get(Hero + "Level").SetText("Level: " + owned.level);
+            canvas.Get(Hero + "Hero").SetPicture("monsters/" + owned.name);
+            canvas.Get(Hero + "Experience").SetText("Exp: ");
             canvas.Get(Hero + "Experience/Bar").SetActive(true);
             canvas.Get(Hero + "Experience/Background").SetActive(true);
             Monster exp = p1.activeMonster ?? owned;
-            canvas.Get(Hero + "Experience/Bar/Text").Text!.Value = ExperiencePercent(exp.Exp_Current, exp.Exp_NextLevel) + " %";
-            canvas.Get(Hero + "Experience/Bar/BarSprite").Image!.FillAmount = ExperienceFill(exp.Exp_Current, exp.Exp_NextLevel);
+            canvas.Get(Hero + "Experience/Bar/Text").SetText(ExperiencePercent(exp.Exp_Current, exp.Exp_NextLevel) + " %");
+            canvas.Get(Hero + "Experience/Bar/BarSprite").RequireImage().FillAmount = ExperienceFill(exp.Exp_Current, exp.Exp_NextLevel);
         }
         else
         {
             Log.Write("no monster equipped");
-            canvas.Get(Hero + "Name").Text!.Value = "Name: No Monster Equipped";
-            canvas.Get(Hero + "Level").Text!.Value = "";
-            canvas.Get(Hero + "Experience").Text!.Value = "";
-            canvas.Get(Hero + "Hero").Image!.Picture = Resources.LoadPicture("resources/locked");
-            canvas.Get(Hero + "Experience/Bar/Text").Text!.Value = "";
+            canvas.Get(Hero + "Name").SetText("Name: No Monster Equipped");
+            canvas.Get(Hero + "Level").SetText("");
+            canvas.Get(Hero + "Experience").SetText("");
+            canvas.Get(Hero + "Hero").SetPicture("resources/locked");
+            canvas.Get(Hero + "Experience/Bar/Text").SetText("");
             canvas.Get(Hero + "Experience/Bar").SetActive(false);
             canvas.Get(Hero + "Experience/Background").SetActive(false);
-            canvas.Get(Hero + "Experience/Bar/BarSprite").Image!.FillAmount = 0;
+            canvas.Get(Hero + "Experience/Bar/BarSprite").RequireImage().FillAmount = 0;
         }
 
-        canvas.Get(Hero + "Gold").Text!.Value = "Gold: " + p1.gold;
-        canvas.Get("MapPanel/FloorPanelStats/Text").Text!.Value = "Highest Floor: " + p1.highestFloorReached;
+        canvas.Get(Hero + "Gold").SetText(NumberText.Gold(p1.gold));
+        canvas.Get("MapPanel/FloorPanelStats/Text").SetText("Highest Floor: " + p1.highestFloorReached);
     }
 
-    /// <summary>The whole percent of the way to the next level, truncated; a threshold of 0 counts as no progress.</summary>
-    public static int ExperiencePercent(float current, float next) =>
-        next == 0 ? 0 : (int)(current * 100.0 / next);
+    public static long ExperiencePercent(float current, float next) => NumberText.ExperiencePercent(current, next);
 
-    /// <summary>The bar's fill, unclamped; a threshold of 0 leaves it empty.</summary>
-    public static float ExperienceFill(float current, float next) => next == 0 ? 0 : current / next;
+    public static float ExperienceFill(float current, float next) => NumberText.ExperienceFill(current, next);
 
     public void UpdateResources()
     {
@@ -91,8 +86,8 @@ public class MapPanelAction : Behaviour
             Reward entry = resources[i];
             if (entry.reward == Reward.rewardType.Experience) continue;
             SceneObject slot = strip.GetChild(i);
-            slot.Get("Text").Text!.Value = entry.amount.ToString();
-            slot.Get("Image").Image!.Picture = Resources.LoadPicture("resources/" + entry.reward);
+            slot.Get("Text").SetText(entry.amount.ToString());
+            slot.Get("Image").SetPicture("resources/" + entry.reward);
         }
     }
 }

@@ -16,7 +16,7 @@ public class Music : Behaviour
 
     protected override void Start()
     {
-        mc = FindByType<MainController>()!;
+        mc = FindRequired<MainController>();
         playButton = mc.Canvas.Get("SettingsPanel/Grid/SoundSettings/On/default");
     }
 

@@ -7,5 +7,5 @@ public class ArtifactAction : Behaviour
 {
     public MainController mc = null!;
 
-    public void GetController() => mc = FindByType<MainController>()!;
+    public void GetController() => mc = FindRequired<MainController>();
 }

@@ -10,7 +10,7 @@ public class TerminalAction : Behaviour
 
     public void GetController()
     {
-        mc = FindByType<MainController>()!;
+        mc = FindRequired<MainController>();
         TerminalPanel = mc.Canvas.Get("Map/ReadTerminal");
     }
 

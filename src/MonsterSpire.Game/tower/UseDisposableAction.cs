@@ -7,7 +7,7 @@ public class UseDisposableAction : Behaviour
 {
     public MainController mc = null!;
 
-    public void GetController() => mc = FindByType<MainController>()!;
+    public void GetController() => mc = FindRequired<MainController>();
 
     public void UseDisposables(Reward r)
     {
@@ -30,9 +30,9 @@ public class UseDisposableAction : Behaviour
     {
         MapDatabase.mapdatabse.p1.monsterLimit += 1;
         r.pickedup = true;
-        mc = FindByType<MainController>()!;
+        mc = FindRequired<MainController>();
         mc.Canvas.Get("Map/BagFull").SetActive(true);
-        mc.Canvas.Get("Map/BagFull/Notes/Text").Text!.Value = "You can now take an extra monster into the tower.";
+        mc.Canvas.Get("Map/BagFull/Notes/Text").SetText("You can now take an extra monster into the tower.");
     }
 
     static void AddCoinsToPlayer(Reward r) => MapDatabase.mapdatabse.p1.gold += r.value;

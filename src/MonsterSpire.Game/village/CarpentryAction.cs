@@ -7,7 +7,7 @@ public class CarpentryAction : Behaviour
 {
     public MainController mc = null!;
 
-    public void GetController() => mc = FindByType<MainController>()!;
+    public void GetController() => mc = FindRequired<MainController>();
 
     public void StartCarpentry() { }
 }

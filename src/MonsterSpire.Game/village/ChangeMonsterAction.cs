@@ -23,7 +23,7 @@ public class ChangeMonsterAction : Behaviour
 
     public void GetController()
     {
-        mc = FindByType<MainController>()!;
+        mc = FindRequired<MainController>();
         Panel = mc.Canvas.Get("ChangeMonsterPanel/Scroll View/Viewport/Content");
         SetFilter();
         SetFilterOnOpen();
@@ -35,7 +35,7 @@ public class ChangeMonsterAction : Behaviour
         foreach (SceneObject tab in filter.Children)
         {
             SceneObject clicked = tab;
-            tab.Button!.AddListener(() =>
+            tab.RequireButton().AddListener(() =>
             {
                 currentRank = int.Parse(clicked.Name, CultureInfo.InvariantCulture);
                 Setup();
@@ -71,14 +71,14 @@ public class ChangeMonsterAction : Behaviour
         foreach (SceneObject tab in mc.Canvas.Get(Filter).Children)
         {
             tab.Get("border").SetActive(false);
-            tab.Get("Text").Text!.Color = White;
+            tab.Get("Text").RequireText().Color = White;
         }
     }
 
     static void MarkTab(SceneObject tab)
     {
         SceneObject text = tab.Get("Text");
-        text.Text!.Color = Green;
+        text.RequireText().Color = Green;
         text.SetActive(true);
         tab.Get("border").SetActive(true);
     }
@@ -97,14 +97,14 @@ public class ChangeMonsterAction : Behaviour
             SceneObject card = SceneObject.Instantiate(template, Panel);
             card.Name = m.name;
             card.LocalScale = Panel.LocalScale;
-            card.Get("Panel/NameText").Text!.Value = m.name;
-            card.Get("Panel/monsterImage").Image!.Picture = Resources.LoadPicture("monsters/" + m.name);
-            card.Get("Panel/LevelImage/Text").Text!.Value = m.rank.ToString(CultureInfo.InvariantCulture);
+            card.Get("Panel/NameText").SetText(m.name);
+            card.Get("Panel/monsterImage").SetPicture("monsters/" + m.name);
+            card.Get("Panel/LevelImage/Text").SetText(m.rank.ToString(CultureInfo.InvariantCulture));
             LoadStats(card, m);
             PressInfoButton(m, card.Get("Panel/InfoButton"));
             ChangeEquipButtonOnSetup(m, card);
             Monster chosen = m;
-            card.Get("Panel/Equip").Button!.AddListener(() => Equip(chosen));
+            card.Get("Panel/Equip").RequireButton().AddListener(() => Equip(chosen));
 
             for (int d = 1; d <= AbilityPlaces; d++) card.Get("Panel/Ability" + d).SetActive(false);
             int place = 0;
@@ -114,7 +114,7 @@ public class ChangeMonsterAction : Behaviour
                 place++;
                 SceneObject icon = card.Get("Panel/Ability" + place);
                 icon.SetActive(true);
-                icon.Image!.Picture = Resources.LoadPicture("monsters/Abilities/" + a.filename);
+                icon.SetPicture("monsters/Abilities/" + a.filename);
                 PressInfoButton(m, icon);
             }
         }
@@ -123,7 +123,7 @@ public class ChangeMonsterAction : Behaviour
     public void LoadStats(SceneObject Monster, Monster m)
     {
         void Set(string name, float value) =>
-            Monster.Get("Panel/StatsPanel/" + name).Text!.Value = ((int)value).ToString(CultureInfo.InvariantCulture);
+            Monster.Get("Panel/StatsPanel/" + name).SetText(NumberText.Whole(value).ToString(CultureInfo.InvariantCulture));
         Set("healthTextValue", m.Health);
         Set("attackTextValue", m.attack_max);
         Set("defenceTextValue", m.defence_max);
@@ -132,7 +132,7 @@ public class ChangeMonsterAction : Behaviour
         Set("manaTextValue", m.mana_max);
     }
 
-    public void PressInfoButton(Monster m, SceneObject info) => info.Button!.AddListener(() => DisplayAbilityInfo(m));
+    public void PressInfoButton(Monster m, SceneObject info) => info.RequireButton().AddListener(() => DisplayAbilityInfo(m));
 
     public void ChangeEquipButtonOnSetup(Monster m, SceneObject Monster)
     {
@@ -149,8 +149,8 @@ public class ChangeMonsterAction : Behaviour
 
     static void SetBadge(SceneObject card, bool equipped)
     {
-        card.Get("Panel/Equip/Text").Text!.Value = equipped ? "Equipped" : "Equip";
-        card.Get("Panel/Equip").Image!.Picture = Resources.LoadPicture(equipped ? "UI/ChangeMonster/cyan" : "UI/ChangeMonster/green");
+        card.Get("Panel/Equip/Text").SetText(equipped ? "Equipped" : "Equip");
+        card.Get("Panel/Equip").SetPicture(equipped ? "UI/ChangeMonster/cyan" : "UI/ChangeMonster/green");
     }
 
     void Equip(Monster m)
@@ -184,9 +184,9 @@ public class ChangeMonsterAction : Behaviour
             shown++;
             SceneObject row = canvas.Get(Info + "/Grid/Abilities" + shown);
             row.SetActive(true);
-            row.Get("Ability").Image!.Picture = Resources.LoadPicture("monsters/Abilities/" + a.filename);
-            row.Get("Name").Text!.Value = a.name;
-            row.Get("Text").Text!.Value = "<b>Mana</b>: " + a.mana + "\n" + GetValueForAbility(a) + "\n" + a.description;
+            row.Get("Ability").SetPicture("monsters/Abilities/" + a.filename);
+            row.Get("Name").SetText(a.name);
+            row.Get("Text").SetText("<b>Mana</b>: " + a.mana + "\n" + GetValueForAbility(a) + "\n" + a.description);
         }
         Log.Write("info clicked ");
     }
@@ -204,6 +204,5 @@ public class ChangeMonsterAction : Behaviour
         _ => "",
     };
 
-    // General number format: 30, 12.5, no thousands separator.
-    static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    static string Number(float value) => NumberText.General(value);
 }

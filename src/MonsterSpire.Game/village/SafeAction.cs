@@ -7,7 +7,7 @@ public class SafeAction : Behaviour
 {
     public MainController mc = null!;
 
-    public void GetController() => mc = FindByType<MainController>()!;
+    public void GetController() => mc = FindRequired<MainController>();
 
     public void StartSafe() { }
 }

@@ -57,7 +57,7 @@ public abstract class WorkshopAction : Behaviour
 
     public void GetController()
     {
-        mc = FindByType<MainController>()!;
+        mc = FindRequired<MainController>();
         FusePanel = mc.Canvas.Get(PanelName);
     }
 

@@ -26,17 +26,6 @@ public class BattleTextTests
     [InlineData(3000000, false, "3 mil EXP")]
     public void The_victory_text_splits_boosted_experience_in_whole_halves(int amount, bool boost, string text) =>
         Assert.Equal(text, B.ExperienceText(amount, boost));
-
-    [Theory]
-    [InlineData(36.9f, "36")]
-    [InlineData(-3.7f, "-3")]
-    [InlineData(-0.5f, "0")]
-    [InlineData(3e9f, "3000000000")]
-    [InlineData(-3e9f, "-3000000000")]
-    [InlineData(1e20f, "100000002004087734272")]
-    [InlineData(float.MaxValue, "340282346638528859811704183484516925440")]
-    public void Whole_numbers_are_cut_toward_zero_without_overflow(float value, string text) =>
-        Assert.Equal(text, B.WholeNumber(value));
 }
 
 [Collection("GameState")]
@@ -199,7 +188,7 @@ public class BattleScreenTests
         Assert.Contains(RewardCalculate.rewards[0].amount, new[] { 6, 7, 10 });
         string obj = TowerGame.ObjectPath(g.EnemyTile.x, g.EnemyTile.y);
         Assert.True(g.Host.Get(obj).ActiveSelf);
-        Assert.Equal(TheTowerAction.ExitPicture, g.Host.PictureAt(obj)!.Name);
+        Assert.Equal(PictureNames.Exit, g.Host.PictureAt(obj)!.Name);
         Assert.Equal((true, Grid.EntityType.none), (g.EnemyTile.entityExists, g.EnemyTile.entityType));
     }
 

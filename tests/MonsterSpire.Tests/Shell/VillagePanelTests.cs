@@ -117,6 +117,7 @@ public class VillagePanelTests
 
     [Theory]
     [InlineData(45f, 100f, 45, 0.45f)]
+    [InlineData(53f, 100f, 53, 0.53f)] // the same 53 % as the tower shows
     [InlineData(199.9f, 200f, 99, 0.9995f)]
     [InlineData(0f, 100f, 0, 0f)]
     [InlineData(150f, 100f, 150, 1.5f)] // unclamped, as the bar is drawn

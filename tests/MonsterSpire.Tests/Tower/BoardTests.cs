@@ -44,7 +44,7 @@ public class BoardReachTests
     [Theory]
     [MemberData(nameof(ReachCases))]
     public void Reach_needs_an_open_neighbour_among_the_eight(string _, Grid[,] grids, int x, int y, bool reachable) =>
-        Assert.Equal(reachable, TheTowerAction.IsWithinReach(grids, x, y));
+        Assert.Equal(reachable, BoardRules.IsWithinReach(grids, x, y));
 }
 
 [Collection("GameState")]
@@ -66,7 +66,7 @@ public class BoardMoveTests
             g.monster = null;
             g.aTerminal = null;
             g.tile!.GetChild(0).SetActive(false);
-            g.tile.Image!.Picture = Resources.LoadPicture(TheTowerAction.CoveredGround);
+            g.tile.Image!.Picture = Resources.LoadPicture(PictureNames.CoveredGround);
         }
         Grid here = Cell(4, 3);
         here.full = here.visited = true;
@@ -120,7 +120,7 @@ public class BoardMoveTests
         foreach (var (x, y) in new[] { (6, 3), (5, 2), (5, 4) })
         {
             Assert.True(Cell(x, y).uncovered);
-            Assert.Equal(TheTowerAction.RevealedGround, game.PictureName(TilePath(x, y)));
+            Assert.Equal(PictureNames.RevealedGround, game.PictureName(TilePath(x, y)));
         }
         Assert.False(Cell(6, 4).uncovered); // diagonals are never revealed by a move
 
@@ -133,8 +133,8 @@ public class BoardMoveTests
     public void Walking_off_a_tile_shows_again_what_lies_there()
     {
         using var game = EmptyFloor();
-        Put(game, 5, 3, Grid.EntityType.none, TheTowerAction.ExitPicture, exit: true);
-        Put(game, 3, 3, Grid.EntityType.terminal, TheTowerAction.TerminalPicture);
+        Put(game, 5, 3, Grid.EntityType.none, PictureNames.Exit, exit: true);
+        Put(game, 3, 3, Grid.EntityType.terminal, PictureNames.Terminal);
         Cell(3, 3).aTerminal = Db.terminals[0];
         PutItem(game, 4, 4, Reward.rewardType.Potion);
 
@@ -142,14 +142,14 @@ public class BoardMoveTests
         Assert.True(game.Host.IsActive("Map/ItemUse"));
         game.Host.Click("Map/ItemUse/Menu/ButtonDrop");
         game.TapTile(4, 3);
-        Assert.Equal(TheTowerAction.ExitPicture, game.PictureName(ObjectPath(5, 3)));
+        Assert.Equal(PictureNames.Exit, game.PictureName(ObjectPath(5, 3)));
         Assert.True(game.Host.IsActive(ObjectPath(5, 3)));
 
         game.TapTile(3, 3);
         Assert.True(game.Host.IsActive("Map/ReadTerminal"));
         game.Host.Get("Map/ReadTerminal").SetActive(false);
         game.TapTile(4, 3);
-        Assert.Equal(TheTowerAction.TerminalPicture, game.PictureName(ObjectPath(3, 3)));
+        Assert.Equal(PictureNames.Terminal, game.PictureName(ObjectPath(3, 3)));
 
         game.TapTile(4, 4);
         Assert.True(game.Host.IsActive("Map/ItemDescription"));
@@ -237,7 +237,7 @@ public class BoardMoveTests
     public void Breaking_a_rock_by_hand_needs_more_than_ten_health(float health, bool offered)
     {
         using var game = EmptyFloor();
-        Put(game, 5, 3, Grid.EntityType.rock, TheTowerAction.RockPicture);
+        Put(game, 5, 3, Grid.EntityType.rock, PictureNames.Rock);
         P1.activeMonster!.health_current = health;
         int gold = P1.gold;
 
@@ -260,15 +260,15 @@ public class BoardMoveTests
         Assert.False(game.Host.IsActive("Map/RockUse"));
         Assert.Equal((Grid.EntityType.none, false), (Cell(5, 3).entityType, Cell(5, 3).entityExists));
         Assert.False(game.Host.IsActive(ObjectPath(5, 3)));
-        Assert.Equal("HP: 0/" + TheTowerAction.Whole(P1.activeMonster.Health), game.Host.Text("Map/HeroPanel/Health"));
+        Assert.Equal("HP: 0/" + NumberText.Whole(P1.activeMonster.Health), game.Host.Text("Map/HeroPanel/Health"));
     }
 
     [Fact]
     public void A_pickaxe_is_used_first_found_and_breaks_on_its_last_use()
     {
         using var game = EmptyFloor();
-        Put(game, 5, 3, Grid.EntityType.rock, TheTowerAction.RockPicture);
-        Put(game, 3, 3, Grid.EntityType.rock, TheTowerAction.RockPicture, exit: true);
+        Put(game, 5, 3, Grid.EntityType.rock, PictureNames.Rock);
+        Put(game, 3, 3, Grid.EntityType.rock, PictureNames.Rock, exit: true);
         var worn = new Reward(Db.items.First(i => i.reward == Reward.rewardType.pickaxe1));
         var spare = new Reward(Db.items.First(i => i.reward == Reward.rewardType.pickaxe2));
         var spent = new Reward(spare) { uses = 0 };
@@ -291,7 +291,7 @@ public class BoardMoveTests
         Assert.Contains(spare, P1.bag.items);
         Assert.False(game.Host.IsActive("Map/BrokePickaxe"));
         Assert.True(Cell(3, 3).entityExists);
-        Assert.Equal(TheTowerAction.ExitPicture, game.PictureName(ObjectPath(3, 3)));
+        Assert.Equal(PictureNames.Exit, game.PictureName(ObjectPath(3, 3)));
         game.TapTile(3, 3);
         Assert.Equal((3, 3), (P1.gridX, P1.gridY));
         Assert.True(game.Host.IsActive("Map/ItemUse"));
@@ -334,7 +334,7 @@ public class BoardMoveTests
         Assert.Equal("Proceed up the tower", game.Host.Text("Map/ItemUse/Ability/slot1/Text"));
         Assert.Equal("Exit", game.Host.Text("Map/ItemUse/Ability/slot1/Name"));
         Assert.Equal("Cancel", game.Host.Text("Map/ItemUse/Menu/ButtonDrop/Text"));
-        Assert.Equal(TheTowerAction.ExitPicture, game.PictureName("Map/ItemUse/Ability/slot1/Ability"));
+        Assert.Equal(PictureNames.Exit, game.PictureName("Map/ItemUse/Ability/slot1/Ability"));
     }
 
     [Theory]
@@ -344,7 +344,7 @@ public class BoardMoveTests
     {
         using var game = EmptyFloor();
         P1.currentFloorNumber = from;
-        Put(game, 5, 3, Grid.EntityType.none, TheTowerAction.ExitPicture, exit: true);
+        Put(game, 5, 3, Grid.EntityType.none, PictureNames.Exit, exit: true);
         File.Delete(game.SavePath);
 
         game.TapTile(5, 3);
@@ -362,7 +362,7 @@ public class BoardMoveTests
         using var game = EmptyFloor();
         P1.currentFloorNumber = 78;
         P1.highestFloorReached = 78;
-        Put(game, 5, 3, Grid.EntityType.none, TheTowerAction.ExitPicture, exit: true);
+        Put(game, 5, 3, Grid.EntityType.none, PictureNames.Exit, exit: true);
 
         game.TapTile(5, 3);
         game.Host.Click("Map/ItemUse/Menu/ButtonUse");

@@ -13,7 +13,7 @@ public class ClimbTests
         for (int step = 0; step < 400; step++)
         {
             CloseMenus(game);
-            List<Grid> reachable = Cells().Where(g => g.uncovered && !g.full && TheTowerAction.IsWithinReach(Db.grids, g.x, g.y)).ToList();
+            List<Grid> reachable = Cells().Where(g => g.uncovered && !g.full && BoardRules.IsWithinReach(Db.grids, g.x, g.y)).ToList();
 
             Grid? rock = reachable.FirstOrDefault(g => g.entityType == Grid.EntityType.rock);
             if (rock != null)

@@ -50,7 +50,7 @@ public class DrawOrderTests
             }
         }
         static bool Free(Cell c) => !c.exists && !c.full;
-        int Tier() => TheTowerAction.TierOf(twin.Range(0, 100), Db.tierList);
+        int Tier() => BoardRules.TierOf(twin.Range(0, 100), Db.tierList);
 
         int px = twin.Range(1, 9), py = twin.Range(1, 6);
         cells[px, py].full = true;

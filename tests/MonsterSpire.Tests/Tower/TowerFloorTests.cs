@@ -7,7 +7,7 @@ namespace MonsterSpire.Tests.TheTower;
 public class TowerFloorTests
 {
     static (int x, int y)[] Orthogonal(int x, int y) =>
-        new[] { (x + 1, y), (x - 1, y), (x, y - 1), (x, y + 1) }.Where(p => TheTowerAction.OnBoard(p.Item1, p.Item2)).ToArray();
+        new[] { (x + 1, y), (x - 1, y), (x, y - 1), (x, y + 1) }.Where(p => BoardRules.OnBoard(p.Item1, p.Item2)).ToArray();
 
     static void AssertFloorIsWellFormed(int floor)
     {
@@ -67,7 +67,7 @@ public class TowerFloorTests
         Assert.Equal("monsters/" + P1.activeMonster!.name, game.PictureName(ObjectPath(start.x, start.y)));
         Assert.True(game.Host.IsActive(ObjectPath(start.x, start.y) + "/border"));
         Assert.Equal(0, game.Host.Get(ObjectPath(start.x, start.y) + "/border").SiblingIndex);
-        Assert.Equal(TheTowerAction.RevealedGround, game.PictureName(TilePath(start.x, start.y)));
+        Assert.Equal(PictureNames.RevealedGround, game.PictureName(TilePath(start.x, start.y)));
     }
 
     [Fact]
@@ -82,11 +82,11 @@ public class TowerFloorTests
             string obj = ObjectPath(g.x, g.y);
             if (!g.uncovered)
             {
-                Assert.Equal(TheTowerAction.CoveredGround, game.PictureName(TilePath(g.x, g.y)));
+                Assert.Equal(PictureNames.CoveredGround, game.PictureName(TilePath(g.x, g.y)));
                 Assert.False(game.Host.IsActive(obj));
                 continue;
             }
-            Assert.Equal(TheTowerAction.RevealedGround, game.PictureName(TilePath(g.x, g.y)));
+            Assert.Equal(PictureNames.RevealedGround, game.PictureName(TilePath(g.x, g.y)));
             Assert.Equal(g.entityExists, game.Host.IsActive(obj));
         }
 
@@ -96,13 +96,13 @@ public class TowerFloorTests
             switch (g.entityType)
             {
                 case Grid.EntityType.monster: Assert.Equal("monsters/" + g.monster!.name, picture); break;
-                case Grid.EntityType.rock: Assert.Equal(TheTowerAction.RockPicture, picture); break;
+                case Grid.EntityType.rock: Assert.Equal(PictureNames.Rock, picture); break;
                 case Grid.EntityType.item:
                     Reward first = g.item[0];
                     Assert.Equal(first.rewardGroup == Reward.RewardGroup.Equipment ? "Artifacts/" + first.artifact.filename : "Items/" + first.reward, picture);
                     break;
                 default:
-                    if (g.ExitExists) Assert.Equal(TheTowerAction.ExitPicture, picture);
+                    if (g.ExitExists) Assert.Equal(PictureNames.Exit, picture);
                     break;
             }
         }
@@ -230,13 +230,13 @@ public class TowerFloorTests
                 grids[x, y] = new Grid { x = x, y = y, entityExists = true };
         Rng.Seed(1);
 
-        Assert.Null(TheTowerAction.PickTile(grids, TheTowerAction.IsFree));
+        Assert.Null(BoardRules.PickTile(grids, BoardRules.IsFree));
 
         grids[7, 2].entityExists = false;
         grids[3, 4].entityExists = false;
-        Assert.Same(grids[7, 2], TheTowerAction.PickTile(grids, TheTowerAction.IsFree, tries: 0));
+        Assert.Same(grids[7, 2], BoardRules.PickTile(grids, BoardRules.IsFree, tries: 0));
 
-        Grid? drawn = TheTowerAction.PickTile(grids, TheTowerAction.IsFree);
+        Grid? drawn = BoardRules.PickTile(grids, BoardRules.IsFree);
         Assert.True(drawn == grids[7, 2] || drawn == grids[3, 4]);
         Rng.Unseed();
     }
@@ -244,12 +244,12 @@ public class TowerFloorTests
     [Fact]
     public void The_exit_never_stands_on_items_the_terminal_or_the_player()
     {
-        Assert.True(TheTowerAction.ExitMayStandOn(new Grid { entityExists = true, entityType = Grid.EntityType.monster }));
-        Assert.True(TheTowerAction.ExitMayStandOn(new Grid { entityExists = true, entityType = Grid.EntityType.rock }));
-        Assert.True(TheTowerAction.ExitMayStandOn(new Grid()));
-        Assert.False(TheTowerAction.ExitMayStandOn(new Grid { entityExists = true, entityType = Grid.EntityType.item }));
-        Assert.False(TheTowerAction.ExitMayStandOn(new Grid { entityExists = true, entityType = Grid.EntityType.terminal }));
-        Assert.False(TheTowerAction.ExitMayStandOn(new Grid { full = true }));
+        Assert.True(BoardRules.ExitMayStandOn(new Grid { entityExists = true, entityType = Grid.EntityType.monster }));
+        Assert.True(BoardRules.ExitMayStandOn(new Grid { entityExists = true, entityType = Grid.EntityType.rock }));
+        Assert.True(BoardRules.ExitMayStandOn(new Grid()));
+        Assert.False(BoardRules.ExitMayStandOn(new Grid { entityExists = true, entityType = Grid.EntityType.item }));
+        Assert.False(BoardRules.ExitMayStandOn(new Grid { entityExists = true, entityType = Grid.EntityType.terminal }));
+        Assert.False(BoardRules.ExitMayStandOn(new Grid { full = true }));
     }
 
     [Theory]
@@ -265,7 +265,7 @@ public class TowerFloorTests
     {
         GameStatics.Reset();
         MapDatabase.mapdatabse.CreateGrid();
-        Assert.Equal(tier, TheTowerAction.TierOf(roll, MapDatabase.mapdatabse.tierList));
+        Assert.Equal(tier, BoardRules.TierOf(roll, MapDatabase.mapdatabse.tierList));
     }
 
     [Fact]
@@ -296,7 +296,8 @@ public class TowerFloorTests
     [InlineData(120f, 120f, 399f, 400f, "HP: 120/120", "99 %")]
     [InlineData(-0.5f, 10f, 100f, 100f, "HP: 0/10", "100 %")]
     [InlineData(3.0e9f, 3.0e9f, 8.0e9f, 4.0e9f, "HP: 3000000000/3000000000", "200 %")]
-    [InlineData(5.0e9f, 5.0e9f, 3.0e10f, 1f, "HP: 5000000000/5000000000", "3000000053248 %")]
+    [InlineData(53f, 120f, 53f, 100f, "HP: 53/120", "53 %")]
+    [InlineData(5.0e9f, 5.0e9f, 3.0e10f, 1f, "HP: 5000000000/5000000000", "3000000102400 %")]
     [InlineData(1e30f, 1e30f, 0f, 0f, "HP: 9223372036854775807/9223372036854775807", "0 %")]
     public void The_hero_panel_shows_whole_numbers_without_overflow(float hp, float max, float exp, float next, string health, string percent)
     {

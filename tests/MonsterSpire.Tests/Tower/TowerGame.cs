@@ -55,15 +55,7 @@ public sealed class TowerGame : IDisposable
     /// <summary>What a victory does to the tile, until the battle screen plays it out.</summary>
     public void WinAgainst(Grid g)
     {
-        g.monster = null;
-        g.entityType = Grid.EntityType.none;
-        if (g.ExitExists)
-            Host.Get(ObjectPath(g.x, g.y)).Image!.Picture = MonsterSpire.Engine.Resources.LoadPicture(TheTowerAction.ExitPicture);
-        else
-        {
-            g.entityExists = false;
-            Host.Get(ObjectPath(g.x, g.y)).SetActive(false);
-        }
+        TheTowerAction.ClearTile(g);
         Host.Component<TheTowerAction>().CheckAllMonstersDead();
     }
 

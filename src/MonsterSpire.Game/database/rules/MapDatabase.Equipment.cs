@@ -92,5 +92,5 @@ public partial class MapDatabase
         Log.Write("mana " + tense + Number(m.Mana));
     }
 
-    static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+    static string Number(float value) => NumberText.General(value);
 }

@@ -1,0 +1,120 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+// How a battle ends: Defeated or Victory, the experience and level-up, clearing the beaten enemy's tile.
+public partial class BattleActionExpansion
+{
+    /// <summary>Experience shortened with " mil", " bil" and " tril".</summary>
+    public static string FormatNumber(float number) => NumberText.Short(number);
+
+    /// <summary>The victory text: the experience, or with the boost the two halves of it.</summary>
+    public static string ExperienceText(int amount, bool boost)
+    {
+        if (!boost) return FormatNumber(amount) + " EXP";
+        int half = amount / 2;
+        return FormatNumber(half) + " EXP + " + FormatNumber(half) + " EXP Boost";
+    }
+
+    /// <summary>Ends a fight that has a fallen monster with Defeated or Victory; true when it did.</summary>
+    public bool CheckForDeath()
+    {
+        Player p1 = Db.p1, p2 = Db.p2;
+        if (!BattleCalculate.IsPlayerDead(p1, p2)) return false;
+
+        p1.casting.attackState = CastingAbility.FightState.none;
+        p2.casting.attackState = CastingAbility.FightState.none;
+        ResetLog(p1.log);
+        ResetLog(p2.log);
+        SetButtonsEnabled(true);
+        Show(ResultPanel, true);
+
+        // The death test looks at the enemy first, so when both are down the player has won.
+        Monster cpu = p2.activeMonster!;
+        if (!BattleCalculate.IsDown(cpu.health_current))
+        {
+            Show(Defeated, true);
+            Show(Victory, false);
+            Show(NoMana, false);
+        }
+        else
+        {
+            Show(Victory, true);
+            Show(Defeated, false);
+            Show(NoMana, false);
+            if (beaten.Add(cpu))
+            {
+                CalculateExp();
+                RemoveMonster();
+                mc.tta.CheckAllMonstersDead();
+            }
+        }
+        mc.tta.UpdateMonsterStats();
+        return true;
+    }
+
+    public void CalculateExp()
+    {
+        Player p1 = Db.p1;
+        RewardCalculate.CalcEXP();
+        int x = RewardCalculate.rewards[0].amount;
+        Text text = mc.Canvas.Get(ExpText).RequireText();
+        text.Color = p1.currentFloorNumber >= p1.activeMonster!.level ? Selected : NotSelected;
+        text.Value = ExperienceText(x, p1.expBoost);
+        RewardCalculate.CalculateLevelUp(p1.activeMonster);
+        if (p1.activeMonster.expLog.levelUp)
+        {
+            Show(LevelUp, true);
+            ShowLevelUp();
+        }
+    }
+
+    /// <summary>Fills the level-up panel, which the caller has shown, and clears the level-up record.</summary>
+    public void ShowLevelUp()
+    {
+        Monster m = Db.p1.activeMonster!;
+        SceneObject panel = mc.Canvas.Get(LevelUpPanel);
+        panel.Get("MonsterImage").SetPicture(PictureNames.MonsterFolder + m.name);
+        panel.Get("Name").SetText(m.name);
+        ExpLog log = m.expLog;
+        panel.Get("StatsPanel/healthTextValue").SetText(Change(log.HealthOld, m.Health));
+        panel.Get("StatsPanel/attackTextValue").SetText(Change(log.AttackOld, m.attack_max));
+        panel.Get("StatsPanel/levelTextValue").SetText(Change(log.LevelOld, m.level_max));
+        panel.Get("StatsPanel/defenceTextValue").SetText(Change(log.DefenceOld, m.defence_max));
+        panel.Get("StatsPanel/speedTextValue").SetText(Change(log.SpeedOld, m.speed_max));
+        log.resetExpLog();
+    }
+
+    static string Change(float before, float after) => NumberText.WholeText(before) + " => " + NumberText.WholeText(after);
+
+    /// <summary>Clears the beaten enemy's tile; on the exit the stairs picture comes back.</summary>
+    public void RemoveMonster()
+    {
+        Monster cpu = Db.p2.activeMonster!;
+        TheTowerAction.ClearTile(Db.grids[cpu.Gridx, cpu.Gridy]);
+    }
+
+    /// <summary>Grants a victory for every listed monster that a map spell has beaten, in list order.</summary>
+    public void CheckForDeathOnMap(List<Monster> monsters)
+    {
+        Player p1 = Db.p1, p2 = Db.p2;
+        foreach (Monster m in monsters)
+        {
+            p2.activeMonster = m;
+            if (!BattleCalculate.IsPlayerDead(p1, p2) || !m.isDead) continue;
+            if (beaten.Add(m))
+            {
+                mc.tta.CheckAllMonstersDead();
+                CalculateExp();
+                RemoveMonster();
+            }
+            DrawBattle();
+            Show(Panel, true);
+            Show(ResultPanel, true);
+            Show(NoMana, false);
+            Show(Defeated, false);
+            Show(Victory, true);
+            mc.tta.UpdateMonsterStats();
+        }
+    }
+}

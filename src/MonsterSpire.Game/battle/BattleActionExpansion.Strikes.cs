@@ -1,0 +1,152 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+// The exchange of strikes: the Attack button, each strike's damage and hit marker, driven frame by frame.
+public partial class BattleActionExpansion
+{
+    static void ResetLog(BattleLog log)
+    {
+        log.damage = false;
+        log.selfDamage = false;
+        log.damageDealt = 0;
+        log.damageReceived = 0;
+        log.spellDamage = 0;
+        log.isSpellDamage = false;
+    }
+
+    public void SetupAttackButton(Player attacker, Player cpu, SceneObject CpuPanel, SceneObject PlayerPanel)
+    {
+        mc.Canvas.Get(AttackButton).Rewire(() => PressAttack(attacker, cpu, CpuPanel, PlayerPanel));
+    }
+
+    void PressAttack(Player attacker, Player cpu, SceneObject CpuPanel, SceneObject PlayerPanel)
+    {
+        Show(NoMana, false);
+        Show(Defeated, false);
+        Show(Victory, false);
+
+        Monster me = attacker.activeMonster!;
+        if (attacker.casting.ability == null || attacker.casting.ability.abilityType == Ability.AbilityType.none)
+        {
+            Ability? first = BattleAbilities(me).FirstOrDefault();
+            if (first != null)
+            {
+                attacker.casting.setPlayerIsCasting(first);
+                first.ActiveAbility = true;
+                ColorForAbilityStart(me);
+            }
+        }
+
+        if (CheckForDeath()) return;
+
+        // A fighter with nothing to strike with gets the same answer as one too poor to pay.
+        Ability? ability = attacker.casting.ability;
+        if (ability == null || cpu.casting.ability == null || me.Mana < ability.mana)
+        {
+            Show(ResultPanel, true);
+            Show(Defeated, false);
+            Show(Victory, false);
+            Show(NoMana, true);
+            return;
+        }
+
+        SetButtonsEnabled(false);
+        Show(NoMana, false);
+        AnimateBattle(GetAttacker(PlayerPanel, CpuPanel, attacker, cpu));
+    }
+
+    /// <summary>The first striker of this battle with the panel of the monster it strikes.</summary>
+    (Player striker, Player struck, SceneObject struckPanel) GetAttacker(SceneObject humanPanel, SceneObject cpuPanel, Player human, Player cpu) =>
+        human.casting.IsfreestrikeCoolDownEnabled ? (human, cpu, cpuPanel) : (cpu, human, humanPanel);
+
+    void AnimateBattle((Player striker, Player struck, SceneObject struckPanel) first)
+    {
+        if (first.striker.isHuman) first.striker.casting.attackState = CastingAbility.FightState.isAttacker;
+        CalculateDamage(first.struckPanel, first.struck, first.striker);
+        DisplayScratch(first.struckPanel, first.struck);
+        if (!first.striker.isHuman) first.striker.casting.attackState = CastingAbility.FightState.isAttacker;
+    }
+
+    public void CalculateDamage(SceneObject playerPanel, Player defender, Player attacker)
+    {
+        BattleCalculate.CalculateResult(attacker.casting.ability!, attacker, defender);
+        playerPanel.Get("Damage/Text").SetText(NumberText.WholeText(attacker.log.damageDealt));
+    }
+
+    public void DisplayScratch(SceneObject playerPanel, Player defender)
+    {
+        playerPanel.Get("Scratch").SetActive(true);
+        playerPanel.Get("Damage").SetActive(true);
+        playerPanel.Get("Scratch/StrongImage").SetActive(false);
+        playerPanel.Get("Scratch/NormalImage").SetActive(false);
+        playerPanel.Get("Scratch/WeakImage").SetActive(false);
+        string? image = defender.log.abilityType switch
+        {
+            Ability.AbilityResult.weak => "Scratch/StrongImage",
+            Ability.AbilityResult.medium => "Scratch/NormalImage",
+            Ability.AbilityResult.strong => "Scratch/WeakImage",
+            _ => null,
+        };
+        if (image != null) playerPanel.Get(image).SetActive(true);
+        defender.casting.ScratchCooldown = HitMarkerSeconds;
+        defender.casting.IsScratchEnable = true;
+    }
+
+    public void RemoveScratch(SceneObject playerPanel, Player defender, Player attacker)
+    {
+        CastingAbility c = defender.casting;
+        if (!c.IsScratchEnable) return;
+        c.ScratchCooldown -= GameTime.DeltaTime;
+        if (c.ScratchCooldown >= 0) return;
+        playerPanel.Get("Damage").SetActive(false);
+        playerPanel.Get("Scratch").SetActive(false);
+        c.ScratchCooldown = 0;
+        c.IsScratchEnable = false;
+        if (attacker.casting.attackState == CastingAbility.FightState.isAttacker)
+            attacker.casting.attackState = CastingAbility.FightState.attackerStart;
+        else if (attacker.casting.attackState == CastingAbility.FightState.isDefender)
+            attacker.casting.attackState = CastingAbility.FightState.defenderStart;
+    }
+
+    public void DealDamage(SceneObject playerPanel, Player defender, Player attacker)
+    {
+        LoadStats(defender, playerPanel);
+        attacker.casting.isCasting = false;
+        ResetLog(attacker.log);
+        if (attacker.casting.attackState == CastingAbility.FightState.attackerStart)
+        {
+            attacker.casting.attackState = CastingAbility.FightState.none;
+            defender.casting.attackState = CastingAbility.FightState.isDefender;
+        }
+        else if (attacker.casting.attackState == CastingAbility.FightState.defenderStart)
+        {
+            attacker.casting.attackState = CastingAbility.FightState.none;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!GameStarted) return;
+        Player p1 = Db.p1, p2 = Db.p2;
+        bool humanFirst = p1.casting.IsfreestrikeCoolDownEnabled;
+        Player f = humanFirst ? p1 : p2, s = humanFirst ? p2 : p1;
+        SceneObject pf = PanelOf(f), ps = PanelOf(s);
+
+        if (f.casting.attackState == CastingAbility.FightState.isAttacker) RemoveScratch(ps, s, f);
+        if (f.casting.attackState == CastingAbility.FightState.attackerStart && !CheckForDeath())
+        {
+            CalculateDamage(pf, f, s);
+            DisplayScratch(pf, f);
+            DealDamage(ps, s, f);
+        }
+        if (s.casting.attackState == CastingAbility.FightState.isDefender) RemoveScratch(pf, f, s);
+        if (s.casting.attackState == CastingAbility.FightState.defenderStart)
+        {
+            DealDamage(pf, f, s);
+            CheckForDeath();
+            SetButtonsEnabled(true);
+            mc.tta.UpdateMonsterStats();
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace MonsterSpire;
+
+/// <summary>
+/// The resource names of the game's pictures: the folders whose names come from the data, and the tower's
+/// board pictures. The content's picture registry draws under these same names.
+/// </summary>
+public static class PictureNames
+{
+    public const string MonsterFolder = "monsters/";
+    public const string AbilityFolder = "monsters/Abilities/";
+    public const string ItemFolder = "Items/";
+    public const string ArtifactFolder = "Artifacts/";
+    public const string ResourceFolder = "resources/";
+
+    /// <summary>The padlock shown where no monster is equipped.</summary>
+    public const string Locked = ResourceFolder + "locked";
+
+    public const string CoveredGround = "UI/Quarrowmere 1[3179]";
+    public const string RevealedGround = "map/floor";
+    public const string Rock = "UI/TheTower/rock4";
+    public const string Terminal = "UI/TheTower/terminal";
+    public const string Exit = "UI/TheTower/green_circle";
+    public const string Border = "UI/TheTower/border";
+
+    public static string Monster(string name) => MonsterFolder + name;
+    public static string Ability(string file) => AbilityFolder + file;
+    public static string Item(Reward.rewardType kind) => ItemFolder + kind;
+    public static string Artifact(string file) => ArtifactFolder + file;
+    public static string Resource(Reward.rewardType kind) => ResourceFolder + kind;
+
+    /// <summary>The picture an item shows wherever it is listed: equipment by its artifact, a monster's item by its monster, the rest by their kind.</summary>
+    public static string ForItem(Reward item) => item.rewardGroup switch
+    {
+        Reward.RewardGroup.Equipment => Artifact(item.artifact.filename),
+        Reward.RewardGroup.Monster => Monster(item.name),
+        _ => Item(item.reward),
+    };
+}

@@ -1,0 +1,137 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+// The board: tile taps, moving the player and its border, revealing tiles and what a tile shows.
+public partial class TheTowerAction
+{
+    static SceneObject ObjectOf(SceneObject tile) => tile.GetChild(0);
+
+    /// <summary>Sets the item's picture on an image, by the one rule every list of items follows.</summary>
+    public void DisplayItemType(Reward item, Image image)
+    {
+        if (item.rewardGroup == Reward.RewardGroup.Equipment) Log.Write("Set artifact image: " + item.artifact.filename);
+        else if (item.rewardGroup == Reward.RewardGroup.Monster) Log.Write("Set monstert image: " + item.name);
+        image.Picture = Resources.LoadPicture(PictureNames.ForItem(item));
+    }
+
+    /// <summary>Empties a tile after a won fight or a broken rock; an exit under it shows at once.</summary>
+    public static void ClearTile(Grid g)
+    {
+        g.monster = null;
+        g.entityType = Grid.EntityType.none;
+        SceneObject obj = ObjectOf(g.tile!);
+        if (g.ExitExists)
+        {
+            obj.SetPicture(PictureNames.Exit);
+        }
+        else
+        {
+            obj.SetActive(false);
+            g.entityExists = false;
+        }
+    }
+
+    public void SetupTileButtons()
+    {
+        foreach (SceneObject tile in Map.Get("Panel").Children) tile.Rewire(() => TapTile(tile));
+    }
+
+    public bool HasPlayerVisitedNextTo(Grid g) => BoardRules.IsWithinReach(Grids, g.x, g.y);
+
+    void TapTile(SceneObject tile)
+    {
+        (int x, int y) = BoardRules.TileCell(tile);
+        Map.Get("SpellDirection").SetActive(false);
+        Grid g = Grids[x, y];
+        bool reach = HasPlayerVisitedNextTo(g);
+
+        if (g.uncovered && g.entityType == Grid.EntityType.monster && reach)
+        {
+            DisplayMonsterMenu(g);
+            return;
+        }
+        if (g.uncovered && g.entityType == Grid.EntityType.rock && reach)
+        {
+            DisplayRockMenu(g);
+            return;
+        }
+        if (!g.uncovered || g.full || !reach) return;
+
+        DisplayTerminalMenu(g);
+        StepOnExit(Map, g);
+        WhenPlayerMovesUpdateSpriteOnLastTile();
+        DisplayItemMenu(g);
+
+        Grid old = Grids[P1.gridX, P1.gridY];
+        old.full = false;
+        SceneObject obj = ObjectOf(tile);
+        obj.SetPicture(PictureNames.Monster(P1.activeMonster!.name));
+        obj.SetActive(true);
+        SceneObject oldObj = ObjectOf(old.tile!);
+        if (oldObj.ChildCount > 0) MoveBorderAroundPlayer(oldObj.GetChild(0), obj);
+        P1.gridX = x;
+        P1.gridY = y;
+        g.full = true;
+        g.visited = true;
+        RevealTilesNextToPlayer();
+    }
+
+    public void RevealTilesNextToPlayer()
+    {
+        int x = P1.gridX, y = P1.gridY;
+        if (x + 1 <= Grid.SizeX) Reveal(x + 1, y);
+        if (x - 1 >= 1) Reveal(x - 1, y);
+        if (y - 1 >= 1) Reveal(x, y - 1);
+        if (y + 1 <= Grid.Sizey) Reveal(x, y + 1);
+    }
+
+    void Reveal(int x, int y)
+    {
+        Grid g = Grids[x, y];
+        g.tile!.SetPicture(PictureNames.RevealedGround);
+        g.uncovered = true;
+        SetEntityVisible(x, y);
+    }
+
+    public void SetEntityVisible(int x, int y)
+    {
+        Grid g = Grids[x, y];
+        ObjectOf(g.tile!).SetActive(g.entityExists || g.ExitExists);
+    }
+
+    public void SpawnBorderAroundPlayer(SceneObject player)
+    {
+        SceneObject border = SceneObject.Instantiate(Resources.LoadTemplate(PictureNames.Border), player);
+        border.Name = "border";
+        PlaceBorder(border, player);
+    }
+
+    public void MoveBorderAroundPlayer(SceneObject border, SceneObject player)
+    {
+        border.SetParent(player, keepWorldPosition: false);
+        PlaceBorder(border, player);
+    }
+
+    static void PlaceBorder(SceneObject border, SceneObject player)
+    {
+        border.SetAsFirstSibling();
+        border.LocalPosition = Vec2.Zero;
+        border.LocalScale = player.LocalScale;
+    }
+
+    /// <summary>The tile the player leaves shows again what lies on it: nothing, its first item, the terminal or the exit.</summary>
+    public void WhenPlayerMovesUpdateSpriteOnLastTile()
+    {
+        Grid old = Grids[P1.gridX, P1.gridY];
+        SceneObject obj = ObjectOf(old.tile!);
+        if (!old.entityExists)
+            obj.SetActive(false);
+        else if (old.entityType == Grid.EntityType.item && old.item.Count > 0)
+            DisplayItemType(old.item[0], obj.RequireImage());
+        else if (old.entityType == Grid.EntityType.terminal)
+            obj.SetPicture(PictureNames.Terminal);
+        else
+            obj.SetPicture(PictureNames.Exit);
+    }
+}

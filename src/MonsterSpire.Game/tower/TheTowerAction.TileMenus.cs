@@ -1,0 +1,129 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+// The menus a tile opens: the fight, the rock, the terminal, an item to pick up and the exit.
+public partial class TheTowerAction
+{
+    /// <summary>An enemy's tile opens the battle against that very enemy, so damage dealt stays on it.</summary>
+    public void DisplayMonsterMenu(Grid grid)
+    {
+        if (grid.entityType != Grid.EntityType.monster) return;
+        mc.Canvas.Get(BattleActionExpansion.Panel).SetActive(true);
+        Db.p2.activeMonster = grid.monster;
+        mc.bae.LoadStats();
+    }
+
+    public void DisplayRockMenu(Grid grid)
+    {
+        if (grid.entityType != Grid.EntityType.rock) return;
+        SceneObject rock = Map.Get("RockUse");
+        SceneObject pickaxeButton = rock.Get("Menu/ButtonPickAxe");
+        SceneObject handButton = rock.Get("Menu/ButtonUse");
+        pickaxeButton.SetActive(false);
+        handButton.SetActive(false);
+        rock.SetActive(true);
+
+        Reward? pickaxe = P1.bag.items.Find(i => i.rewardGroup == Reward.RewardGroup.Pickaxe && i.uses > 0);
+        if (pickaxe != null)
+        {
+            pickaxeButton.SetActive(true);
+            pickaxeButton.Rewire(() => BreakRockWithPickaxe(pickaxe, grid));
+        }
+        if (P1.activeMonster!.health_current - 10 > 0)
+        {
+            handButton.SetActive(true);
+            handButton.Rewire(() => BreakRockByHand(grid));
+        }
+        rock.Get("Menu/ButtonCancel").Rewire(() => rock.SetActive(false));
+    }
+
+    void BreakRockWithPickaxe(Reward pickaxe, Grid grid)
+    {
+        pickaxe.uses--;
+        P1.gold += 100;
+        if (pickaxe.uses == 0)
+        {
+            P1.bag.items.Remove(pickaxe);
+            Map.Get("BrokePickaxe").SetActive(true);
+        }
+        ClearTile(grid);
+        Map.Get("RockUse").SetActive(false);
+        UpdateMonsterStats();
+    }
+
+    void BreakRockByHand(Grid grid)
+    {
+        P1.gold += 100;
+        P1.activeMonster!.health_current -= 10;
+        ClearTile(grid);
+        UpdateMonsterStats();
+        Map.Get("RockUse").SetActive(false);
+    }
+
+    public void DisplayTerminalMenu(Grid grid)
+    {
+        if (grid.entityType != Grid.EntityType.terminal || grid.aTerminal == null) return;
+        mc.terminalAction.OpenTerminal(grid.aTerminal);
+    }
+
+    public void DisplayItemMenu(Grid grid)
+    {
+        if (grid.item.Count == 0) return;
+        Reward item = grid.item[0];
+        SceneObject menu = Map.Get("ItemDescription");
+        menu.SetActive(true);
+        menu.Get("Menu/ButtonDrop").SetActive(true);
+        menu.Get("Menu/ButtonUse").SetActive(true);
+        menu.Get("Menu/ButtonUse/Text").SetText("Pick Up");
+        menu.Get("Menu/ButtonDrop/Text").SetText("Leave");
+        Map.Get("BagFull").SetActive(false);
+        DisplayItemType(item, menu.Get("Ability/slot1/Ability").RequireImage());
+        menu.Get("Ability/slot1/Text").SetText(item.Description);
+        menu.Get("Ability/slot1/Name").SetText(item.reward.ToString());
+        menu.Get("Menu/ButtonUse").Rewire(() => PickUp(item, grid));
+        menu.Get("Menu/ButtonDrop").Rewire(() => menu.SetActive(false));
+    }
+
+    public static bool IsCoin(Reward item) =>
+        item.reward is Reward.rewardType.BronzeCoins or Reward.rewardType.SilverCoins or Reward.rewardType.GoldCoins;
+
+    void PickUp(Reward item, Grid grid)
+    {
+        if (P1.bag.items.Count >= P1.bag.maxSize && !IsCoin(item))
+        {
+            Map.Get("BagFull/Notes/Text").SetText("Bag Full");
+            Map.Get("BagFull").SetActive(true);
+            return;
+        }
+        Map.Get("ItemDescription").SetActive(false);
+        if (item.rewardGroup is Reward.RewardGroup.Disposable or Reward.RewardGroup.OneTimeItem)
+        {
+            mc.uda.UseDisposables(item);
+            UpdateMonsterStats();
+        }
+        else
+        {
+            P1.bag.items.Add(item);
+        }
+        grid.item.Clear();
+        grid.entityExists = false;
+        grid.entityType = Grid.EntityType.none;
+    }
+
+    public void StepOnExit(SceneObject TowerPanel, Grid grid)
+    {
+        if (!grid.ExitExists || grid.entityType != Grid.EntityType.none) return;
+        SceneObject prompt = TowerPanel.Get("ItemUse");
+        prompt.SetActive(true);
+        prompt.Get("Menu/ButtonDrop").SetActive(true);
+        prompt.Get("Menu/ButtonUse").SetActive(true);
+        prompt.Get("Ability/slot1/Ability").SetPicture(PictureNames.Exit);
+        prompt.Get("Menu/ButtonUse/Text").SetText("Go Up");
+        prompt.Get("Menu/ButtonDrop/Text").SetText("Cancel");
+        prompt.Get("Ability/slot1/Text").SetText("Proceed up the tower");
+        prompt.Get("Ability/slot1/Name").SetText("Exit");
+        prompt.Get("Menu/ButtonDrop").Rewire(() => prompt.SetActive(false));
+        prompt.Get("Menu/ButtonUse").Rewire(() => GoUp(TowerPanel));
+    }
+}
