@@ -18,7 +18,7 @@ public class AbilityCreateAction : PickingWorkshopAction
     public const string Created = "AbilityCreated";
     public const string CreatedCard = Created + "/AbilityInfo";
     public const string CreatedPicture = Created + "/AbilityTwo/Image";
-    public const string Information = "AbilityInformation";
+    public const string Information = InformationOverlay;
     public const string Candidate = Information + "/Ability";
     public const string CardTemplate = "UI/FuseAbility/Ability";
 
@@ -43,19 +43,19 @@ public class AbilityCreateAction : PickingWorkshopAction
         SceneObject three = At(AbilityThree);
         three.SetActive(false);
         Unwire(three);
-        three.Image!.Color = Neutral;
+        three.RequireImage().Color = Neutral;
         SetPicture(AbilityThree + "/Image", EmptySlotPicture);
     }
 
     protected override void FillSlot(int slot, Monster m)
     {
         string frame = PickFrame(slot);
-        SetPicture((slot == 0 ? SlotOne : SlotTwo) + "/Image", "monsters/" + m.name);
+        SetPicture((slot == 0 ? SlotOne : SlotTwo) + "/Image", PictureNames.Monster(m.name));
         Ability? own = m.abilities.Count > 0 ? m.abilities[0] : null;
-        SetPicture(frame + "/Image", own == null ? EmptySlotPicture : "monsters/Abilities/" + own.filename);
-        Rewire(At(slot == 0 ? RemoveOne : RemoveTwo), () => RemoveFromSlot(slot));
+        SetPicture(frame + "/Image", own == null ? EmptySlotPicture : PictureNames.Ability(own.filename));
+        Wire(At(slot == 0 ? RemoveOne : RemoveTwo), () => RemoveFromSlot(slot));
         WirePick(slot);
-        if (own != null) Rewire(At(frame + "/info"), () => DisplayAbilityInformation(own));
+        if (own != null) Wire(At(frame + "/info"), () => DisplayAbilityInformation(own));
     }
 
     protected override void EmptySlot(int slot, Monster m)
@@ -71,9 +71,9 @@ public class AbilityCreateAction : PickingWorkshopAction
     public void RemoveMonsterSelected(Monster m, SceneObject MonsterSelected, SceneObject abilitySelected,
         SceneObject removeListener, SceneObject abilityListener, SceneObject abilityInfo)
     {
-        MonsterSelected.Image!.Picture = Resources.LoadPicture(EmptySlotPicture);
-        abilitySelected.Get("Image").Image!.Picture = Resources.LoadPicture(EmptySlotPicture);
-        abilitySelected.Image!.Color = Neutral;
+        MonsterSelected.SetPicture(EmptySlotPicture);
+        abilitySelected.Get("Image").SetPicture(EmptySlotPicture);
+        abilitySelected.RequireImage().Color = Neutral;
         Unwire(removeListener);
         Unwire(abilityListener);
         At(FuseButton).SetActive(false);
@@ -117,7 +117,7 @@ public class AbilityCreateAction : PickingWorkshopAction
     public void DisplayAbilityUnlocked(Ability a)
     {
         At(Created).SetActive(true);
-        SetPicture(CreatedPicture, "monsters/Abilities/" + a.filename);
+        SetPicture(CreatedPicture, PictureNames.Ability(a.filename));
         FillCardTexts(At(CreatedCard), a);
     }
 

@@ -15,7 +15,7 @@ public class AbilitySelectAction : WorkshopAction
     public const int AbilityPlaces = 6;
     public const string Strength = "HeroPanel/strengthWeakness/strength";
     public const string Weakness = "HeroPanel/strengthWeakness/weakness";
-    public const string Information = "AbilityInformation";
+    public const string Information = InformationOverlay;
     public const string CardTemplate = "UI/FuseAbility/AbilitySelect";
     public const string Unlock = "UnlockAbility";
     public const string UnlockConfirm = Unlock + "/Confirm";
@@ -56,8 +56,8 @@ public class AbilitySelectAction : WorkshopAction
 
     protected override void FillSlot(int slot, Monster m)
     {
-        SetPicture(SlotOne + "/Image", "monsters/" + m.name);
-        Rewire(At(RemoveOne), () => RemoveFromSlot(0));
+        SetPicture(SlotOne + "/Image", PictureNames.Monster(m.name));
+        Wire(At(RemoveOne), () => RemoveFromSlot(0));
         LoadMonsterSelected();
         At(Strength + "/info").SetActive(true);
         At(Weakness + "/info").SetActive(true);
@@ -73,8 +73,8 @@ public class AbilitySelectAction : WorkshopAction
     {
         if (!monsterOneUsed || m1 == null) return;
         Monster m = m1;
-        SetPicture(Strength + "/Image", "monsters/Abilities/" + m.strength.filename);
-        SetPicture(Weakness + "/Image", "monsters/Abilities/" + m.weak.filename);
+        SetPicture(Strength + "/Image", PictureNames.Ability(m.strength.filename));
+        SetPicture(Weakness + "/Image", PictureNames.Ability(m.weak.filename));
 
         int shown = Math.Min(m.abilities.Count, AbilityPlaces);
         for (int i = 0; i < shown; i++)
@@ -87,9 +87,9 @@ public class AbilitySelectAction : WorkshopAction
             SceneObject button = At(place + "/info");
             if (open)
             {
-                SetPicture(place + "/Image", "monsters/Abilities/" + m.abilities[i].filename);
-                button.Get("Text").Text!.Value = "Change";
-                Rewire(button, () =>
+                SetPicture(place + "/Image", PictureNames.Ability(m.abilities[i].filename));
+                button.Get("Text").SetText("Change");
+                Wire(button, () =>
                 {
                     strengthChange = WeaknessChange = false;
                     DisplayAbilityInformation(index);
@@ -98,19 +98,19 @@ public class AbilitySelectAction : WorkshopAction
             else
             {
                 SetPicture(place + "/Image", LockPicture);
-                button.Get("Text").Text!.Value = "Unlock";
-                Rewire(button, () => UnlockAbility(null, index));
+                button.Get("Text").SetText("Unlock");
+                Wire(button, () => UnlockAbility(null, index));
             }
         }
 
         int last = Math.Max(0, shown - 1);
-        Rewire(At(Strength + "/info"), () =>
+        At(Strength + "/info").Rewire(() =>
         {
             strengthChange = true;
             WeaknessChange = false;
             DisplayAbilityInformation(last);
         });
-        Rewire(At(Weakness + "/info"), () =>
+        At(Weakness + "/info").Rewire(() =>
         {
             WeaknessChange = true;
             strengthChange = false;
@@ -134,7 +134,7 @@ public class AbilitySelectAction : WorkshopAction
         Log.Write("ability name: " + a.name);
         SceneObject card = AddCard(At(Information), CardTemplate, a);
         Monster? target = m1;
-        Rewire(card.Get("Select"), () =>
+        card.Get("Select").Rewire(() =>
         {
             At(Information).SetActive(false);
             // A card left over from an earlier monster must not change the one in the slot now.
@@ -195,8 +195,8 @@ public class AbilitySelectAction : WorkshopAction
         Monster? target = m1;
         At(Unlock).SetActive(true);
         At(NoMoney).SetActive(false);
-        Rewire(At(UnlockConfirm), () => ConfirmUnlock(target, index));
-        Rewire(At(UnlockClose), () => At(Unlock).SetActive(false));
+        At(UnlockConfirm).Rewire(() => ConfirmUnlock(target, index));
+        At(UnlockClose).Rewire(() => At(Unlock).SetActive(false));
     }
 
     void ConfirmUnlock(Monster? target, int index)

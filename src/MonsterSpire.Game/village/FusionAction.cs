@@ -38,7 +38,7 @@ public class FusionAction : WorkshopAction
 
     public void RemoveMonsterSelected(Monster m, SceneObject MonsterSelected, SceneObject removeListener)
     {
-        MonsterSelected.Get("Image").Image!.Picture = Resources.LoadPicture(EmptySlotPicture);
+        MonsterSelected.Get("Image").SetPicture(EmptySlotPicture);
         Unwire(removeListener);
         At(FuseButton).SetActive(false);
         ResetStatsOfMonsterSelected(MonsterSelected.Get("Text"));
@@ -72,10 +72,10 @@ public class FusionAction : WorkshopAction
     {
         At(Result).SetActive(true);
         Ability? own = m.abilities.Count > 0 ? m.abilities[0] : null;
-        SetPicture(ResultAbilityPicture, "monsters/Abilities/" + own?.filename);
-        At(ResultAbilityName).Text!.Value = own?.name ?? "";
-        At(ResultRank).Text!.Value = m.rank.ToString();
-        SetPicture(ResultPicture, "monsters/" + m.name);
-        At(ResultStats).Text!.Value = WorkshopRules.FusionStats(m);
+        SetPicture(ResultAbilityPicture, own == null ? EmptySlotPicture : PictureNames.Ability(own.filename));
+        At(ResultAbilityName).SetText(own?.name ?? "");
+        At(ResultRank).SetText(m.rank.ToString());
+        SetPicture(ResultPicture, PictureNames.Monster(m.name));
+        At(ResultStats).SetText(WorkshopRules.FusionStats(m));
     }
 }

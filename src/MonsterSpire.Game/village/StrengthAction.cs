@@ -49,7 +49,7 @@ public class StrengthAction : PickingWorkshopAction
 
     public void RemoveMonsterSelected(Monster m, SceneObject MonsterSelected, SceneObject removeListener, SceneObject abilityListener)
     {
-        MonsterSelected.Get("Image").Image!.Picture = Resources.LoadPicture(EmptySlotPicture);
+        MonsterSelected.Get("Image").SetPicture(EmptySlotPicture);
         ClearPickFrames();
         Unwire(removeListener);
         Unwire(abilityListener);
@@ -80,7 +80,7 @@ public class StrengthAction : PickingWorkshopAction
     public void DisplayAbilityUnlocked(Monster m)
     {
         At(Result).SetActive(true);
-        SetPicture(ResultPicture, "monsters/" + m.name);
-        At(ResultStats).Text!.Value = WorkshopRules.StrengthStats(m);
+        SetPicture(ResultPicture, PictureNames.Monster(m.name));
+        At(ResultStats).SetText(WorkshopRules.StrengthStats(m));
     }
 }

@@ -20,7 +20,7 @@ public abstract class WorkshopAction : Behaviour
     public const string FuseButton = "HeroPanel/FuseButton";
     public const string NotBought = "NotBought";
     public const string EntryTemplate = "UI/FuseAbility/Monster";
-    public const string EmptySlotPicture = "monsters/Abilities/thinking";
+    public const string EmptySlotPicture = PictureNames.AbilityFolder + "thinking";
 
     /// <summary>The colour of a pick frame nobody has picked, and of the picked one.</summary>
     public static readonly Color32 Neutral = new(206, 166, 129, 255);
@@ -91,26 +91,27 @@ public abstract class WorkshopAction : Behaviour
     /// <summary>Empties what the screen's slots show and strips their buttons.</summary>
     protected abstract void ClearSlots();
 
-    protected void ShowGold() => At(Gold).Text!.Value = "Gold: " + P1.gold;
+    protected void ShowGold() => At(Gold).SetText(NumberText.Gold(P1.gold));
 
     public void ScrollButtons()
     {
-        Rewire(At(LeftButton), () => Scroll(-WorkshopRules.ScrollStep));
-        Rewire(At(RightButton), () => Scroll(WorkshopRules.ScrollStep));
+        WireArrows(At(LeftButton), At(RightButton), At(ListScroll));
     }
 
-    void Scroll(float step)
+    static void WireArrows(SceneObject left, SceneObject right, SceneObject list)
     {
-        ScrollView view = At(ListScroll).GetComponent<ScrollView>()!;
-        view.HorizontalPosition = WorkshopRules.Scrolled(view.HorizontalPosition, step);
+        ScrollView view = list.Require<ScrollView>();
+        left.Rewire(() => view.HorizontalPosition = WorkshopRules.Scrolled(view.HorizontalPosition, -WorkshopRules.ScrollStep));
+        right.Rewire(() => view.HorizontalPosition = WorkshopRules.Scrolled(view.HorizontalPosition, WorkshopRules.ScrollStep));
     }
 
     public void CreateMonster(Monster m)
     {
         SceneObject entry = SceneObject.Instantiate(Resources.LoadTemplate(EntryTemplate), At(ListContent));
         entry.Name = m.name;
-        entry.Get("Image").Image!.Picture = Resources.LoadPicture("monsters/" + m.name);
-        Rewire(entry.Get("Button"), () => MoveMonsterToFuse(entry, m));
+        entry.Get("Image").SetPicture(PictureNames.Monster(m.name));
+        entry.Get("Name").SetText(m.name);
+        entry.Get("Button").Rewire(() => MoveMonsterToFuse(entry, m));
     }
 
     /// <summary>A tapped list entry goes into slot one, else slot two; with every slot full it stays where it is.</summary>
@@ -141,9 +142,10 @@ public abstract class WorkshopAction : Behaviour
     protected void RemoveFromSlot(int slot)
     {
         Monster? m = slot == 0 ? m1 : m2;
+        // An emptied slot still points at its last monster; only a filled one gives it back to the list.
+        if (!(slot == 0 ? monsterOneUsed : monsterTwoUsed) || m == null) return;
         if (slot == 0) monsterOneUsed = false;
         else monsterTwoUsed = false;
-        if (m == null) return;
         EmptySlot(slot, m);
         CreateMonster(m);
         ShowEmptyNote();
@@ -153,9 +155,9 @@ public abstract class WorkshopAction : Behaviour
     protected void FillStatsSlot(int slot, Monster m, string removeButton)
     {
         string place = slot == 0 ? SlotOne : SlotTwo;
-        SetPicture(place + "/Image", "monsters/" + m.name);
+        SetPicture(place + "/Image", PictureNames.Monster(m.name));
         DisplayStatsOfMonsterSelected(m, At(place + "/Text"));
-        Rewire(At(removeButton), () => RemoveFromSlot(slot));
+        Wire(At(removeButton), () => RemoveFromSlot(slot));
     }
 
     /// <summary>What taking a monster out of a slot clears on this screen (the monster's entry comes back on its own).</summary>
@@ -170,7 +172,7 @@ public abstract class WorkshopAction : Behaviour
         if (!Ready()) return;
         SceneObject fuse = At(FuseButton);
         fuse.SetActive(true);
-        Rewire(fuse, FuseMonstersForAbility);
+        fuse.Rewire(FuseMonstersForAbility);
     }
 
     /// <summary>The screen's job, run by the fuse button.</summary>
@@ -178,9 +180,9 @@ public abstract class WorkshopAction : Behaviour
 
     public void FindMonster(Monster m) => WorkshopRules.RemoveMonsterItem(P1, m);
 
-    public void DisplayStatsOfMonsterSelected(Monster m, SceneObject monster) => monster.Text!.Value = WorkshopRules.SlotStats(m);
+    public void DisplayStatsOfMonsterSelected(Monster m, SceneObject monster) => monster.SetText(WorkshopRules.SlotStats(m));
 
-    public void ResetStatsOfMonsterSelected(SceneObject monster) => monster.Text!.Value = "";
+    public void ResetStatsOfMonsterSelected(SceneObject monster) => monster.SetText("");
 
     /// <summary>After a job: the screen starts over with the owned monsters as they are now, and the side bar catches up.</summary>
     protected void Finish()
@@ -191,21 +193,18 @@ public abstract class WorkshopAction : Behaviour
 
     void ShowEmptyNote()
     {
-        if (FusePanel.Find(EmptyNote) is SceneObject note) note.SetActive(At(ListContent).ChildCount == 0);
+        At(EmptyNote).SetActive(At(ListContent).ChildCount == 0);
     }
 
     // The learnt-pool overlay of the two ability screens: a scrolled row of ability cards.
+    public const string InformationOverlay = "AbilityInformation";
     public const string OverlayScroll = "Scroll View";
     public const string OverlayList = OverlayScroll + "/Viewport/Content";
     public const string CardPicture = "AbilityImageHolder/Image";
     public const string CardInfo = "AbilityInfo";
 
-    protected void WireOverlayScroll(string overlay)
-    {
-        ScrollView view = At(overlay + "/" + OverlayScroll).GetComponent<ScrollView>()!;
-        Rewire(At(overlay + "/LeftButton"), () => view.HorizontalPosition = WorkshopRules.Scrolled(view.HorizontalPosition, -WorkshopRules.ScrollStep));
-        Rewire(At(overlay + "/RightButton"), () => view.HorizontalPosition = WorkshopRules.Scrolled(view.HorizontalPosition, WorkshopRules.ScrollStep));
-    }
+    protected void WireOverlayScroll(string overlay) =>
+        WireArrows(At(overlay + "/" + LeftButton), At(overlay + "/" + RightButton), At(overlay + "/" + OverlayScroll));
 
     /// <summary>Appends a filled ability card to an overlay's list, named after the ability.</summary>
     protected SceneObject AddCard(SceneObject overlay, string template, Ability a)
@@ -219,28 +218,33 @@ public abstract class WorkshopAction : Behaviour
 
     protected static void FillCard(SceneObject card, Ability a)
     {
-        card.Get(CardPicture).Image!.Picture = Resources.LoadPicture("monsters/Abilities/" + a.filename);
+        card.Get(CardPicture).SetPicture(PictureNames.Ability(a.filename));
         FillCardTexts(card.Get(CardInfo), a);
     }
 
     protected static void FillCardTexts(SceneObject info, Ability a)
     {
-        info.Get("Title").Text!.Value = a.name;
-        info.Get("Mana").Text!.Value = WorkshopRules.ManaLine(a);
-        info.Get("Damage").Text!.Value = WorkshopRules.DamageLine(a);
-        info.Get("Description").Text!.Value = a.description;
+        info.Get("Title").SetText(a.name);
+        info.Get("Mana").SetText(WorkshopRules.ManaLine(a));
+        info.Get("Damage").SetText(WorkshopRules.DamageLine(a));
+        info.Get("Description").SetText(a.description);
     }
 
-    protected void SetPicture(string path, string picture) => At(path).Image!.Picture = Resources.LoadPicture(picture);
+    protected void SetPicture(string path, string picture) => At(path).SetPicture(picture);
 
-    protected static void Rewire(SceneObject button, Action handler)
+    /// <summary>Wires a slot's button; it answers only while its slot holds a monster, so an empty slot's buttons show disabled.</summary>
+    protected static void Wire(SceneObject button, Action handler)
     {
-        Button b = button.Button!;
-        b.RemoveAllListeners();
-        b.AddListener(handler);
+        button.Rewire(handler);
+        button.RequireButton().Interactable = true;
     }
 
-    protected static void Unwire(SceneObject button) => button.Button!.RemoveAllListeners();
+    protected static void Unwire(SceneObject button)
+    {
+        Button b = button.RequireButton();
+        b.RemoveAllListeners();
+        b.Interactable = false;
+    }
 }
 
 /// <summary>A workshop whose job keeps one of its two monsters and needs the player to pick which, by a frame that turns green.</summary>
@@ -263,7 +267,7 @@ public abstract class PickingWorkshopAction : WorkshopAction
 
     protected void WirePick(int slot)
     {
-        Rewire(At(PickFrame(slot)), () =>
+        Wire(At(PickFrame(slot)), () =>
         {
             abilityOneSelected = slot == 0;
             abilityTwoSelected = slot == 1;
@@ -274,14 +278,14 @@ public abstract class PickingWorkshopAction : WorkshopAction
     public void SelectAbilityToFuse(SceneObject ability)
     {
         ClearPickFrames();
-        ability.Image!.Color = Picked;
+        ability.RequireImage().Color = Picked;
         ClickFuseButton();
     }
 
     protected void ClearPickFrames()
     {
-        At(PickFrame(0)).Image!.Color = Neutral;
-        At(PickFrame(1)).Image!.Color = Neutral;
+        At(PickFrame(0)).RequireImage().Color = Neutral;
+        At(PickFrame(1)).RequireImage().Color = Neutral;
     }
 
     protected void ClearPicks()

@@ -97,7 +97,7 @@ public static class WorkshopRules
     public static string ManaLine(Ability a) => "MP : " + a.mana.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>An ability's damage line on the workshop cards, in the general number format (30, 12.5).</summary>
-    public static string DamageLine(Ability a) => "Damage : " + a.damage.ToString("G7", CultureInfo.InvariantCulture);
+    public static string DamageLine(Ability a) => "Damage : " + NumberText.General(a.damage);
 
-    static string Whole(float value) => ((long)value).ToString(CultureInfo.InvariantCulture);
+    static string Whole(float value) => NumberText.WholeText(value);
 }
