@@ -41,7 +41,7 @@ internal static class WorkshopScreen
         SceneObject scroll = Ui.Panel(hero, "Scroll View", Theme.Panel)
             .At(Left + ArrowWidth + 16, ListTop, Width - 2 * (ArrowWidth + 16), ListHeight);
         scroll.AddComponent(new ScrollView { Horizontal = true, Vertical = false, ContentPath = "Viewport/Content" });
-        Ui.Label(scroll, "Empty", "No monsters left to choose.", Theme.BodySize, TextAlign.Center, Theme.Secondary).Stretch();
+        Ui.Label(scroll, "Empty", "No monsters left to choose.", Theme.BodySize, TextAlign.Center, Theme.Secondary).Stretch().SetActive(false);
         SceneObject viewport = scroll.AddChild("Viewport").Stretch();
         viewport.AddChild("Content").Stretch().AddComponent(new LayoutGroup
         {

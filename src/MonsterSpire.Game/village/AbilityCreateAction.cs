@@ -32,8 +32,10 @@ public class AbilityCreateAction : PickingWorkshopAction
         foreach (string picture in new[] { SlotOne, SlotTwo, AbilityOne, AbilityTwo })
             SetPicture(picture + "/Image", EmptySlotPicture);
         ClearPicks();
-        foreach (string button in new[] { RemoveOne, RemoveTwo, AbilityOne, AbilityTwo, AbilityOne + "/info", AbilityTwo + "/info", AbilityThree + "/info" })
+        foreach (string button in new[] { RemoveOne, RemoveTwo, AbilityOne + "/info", AbilityTwo + "/info", AbilityThree + "/info" })
             Unwire(At(button));
+        ClearHandlers(At(AbilityOne));
+        ClearHandlers(At(AbilityTwo));
         HideAbilityThree();
     }
 
@@ -42,7 +44,7 @@ public class AbilityCreateAction : PickingWorkshopAction
     {
         SceneObject three = At(AbilityThree);
         three.SetActive(false);
-        Unwire(three);
+        ClearHandlers(three);
         three.RequireImage().Color = Neutral;
         SetPicture(AbilityThree + "/Image", EmptySlotPicture);
     }
@@ -75,7 +77,7 @@ public class AbilityCreateAction : PickingWorkshopAction
         abilitySelected.Get("Image").SetPicture(EmptySlotPicture);
         abilitySelected.RequireImage().Color = Neutral;
         Unwire(removeListener);
-        Unwire(abilityListener);
+        ClearHandlers(abilityListener);
         At(FuseButton).SetActive(false);
         HideAbilityThree();
         Unwire(abilityInfo);

@@ -27,8 +27,8 @@ public class StrengthAction : PickingWorkshopAction
         SetPicture(SlotTwo + "/Image", EmptySlotPicture);
         Unwire(At(RemoveOne));
         Unwire(At(RemoveTwo));
-        Unwire(At(SlotOne));
-        Unwire(At(SlotTwo));
+        ClearHandlers(At(SlotOne));
+        ClearHandlers(At(SlotTwo));
         ClearPicks();
         ResetStatsOfMonsterSelected(At(SlotTwo + "/Text"));
         ResetStatsOfMonsterSelected(At(SlotOne + "/Text"));
@@ -52,7 +52,7 @@ public class StrengthAction : PickingWorkshopAction
         MonsterSelected.Get("Image").SetPicture(EmptySlotPicture);
         ClearPickFrames();
         Unwire(removeListener);
-        Unwire(abilityListener);
+        ClearHandlers(abilityListener);
         At(FuseButton).SetActive(false);
         ResetStatsOfMonsterSelected(MonsterSelected.Get("Text"));
     }

@@ -64,6 +64,8 @@ public abstract class WorkshopAction : Behaviour
     /// <summary>Opening the screen: with its building bought the overlay goes and the screen starts empty.</summary>
     public void CheckUnlocked()
     {
+        // The title bar's gold stays true even while the lock covers the rest.
+        ShowGold();
         if (!MapDatabase.mapdatabse.buildings.Exists(b => b.bought && b.buildingName == BuildingNeeded)) return;
         At(NotBought).SetActive(false);
         AddMonstersToBottomOfScreen();
@@ -238,6 +240,9 @@ public abstract class WorkshopAction : Behaviour
         button.Rewire(handler);
         button.RequireButton().Interactable = true;
     }
+
+    /// <summary>Takes a pick frame's handlers away; the frame keeps its look, since it is also what the slot looks like.</summary>
+    protected static void ClearHandlers(SceneObject frame) => frame.RequireButton().RemoveAllListeners();
 
     protected static void Unwire(SceneObject button)
     {

@@ -293,6 +293,15 @@ public class AbilityWorkshopTests
 
         Assert.Same(own, Starter.abilities[0]);
         Assert.Equal("blank", knight.abilities[1].name);
+
+        host.Tap(Place + "2/info"); // the knight's locked place asks to be opened
+        Assert.True(host.IsActive("SelectAbility/UnlockAbility"));
+        host.Click(Workshop.Selection.Remove(1));
+        host.Choose(w, Starter);
+        host.Click("SelectAbility/UnlockAbility/Confirm");
+
+        Assert.False(knight.abilitySlots[1].unlocked);
+        Assert.Equal(5000, P1.gold);
         Assert.Equal(saves, Saves());
     }
 }

@@ -119,6 +119,7 @@ public class WorkshopPickerTests
         host.Open(w);
         Assert.True(host.IsActive(w.Panel + "/NotBought"));
         Assert.Empty(host.Entries(w));
+        Assert.Equal("Gold: 1234", host.Text(w.Gold));
         Assert.True(host.Tap(w.Panel + "/CloseButton"), "the close button stays above the overlay");
 
         Db.FindBuilding(w.Building)!.bought = true;
