@@ -11,7 +11,7 @@ public static class TowerScreen
     public const string Panel = "Map";
     public const string Board = "Map/Panel";
     public const string ReadTerminal = "Map/ReadTerminal";
-    public const int BagSlots = 20;
+    const float ItemPanelWidth = 920, ItemPanelHeight = 620;
 
     public static readonly float BoardWidth = Grid.SizeX * Theme.TileSize + (Grid.SizeX - 1) * Theme.TileSpacing;
     public static readonly float BoardHeight = Grid.Sizey * Theme.TileSize + (Grid.Sizey - 1) * Theme.TileSpacing;
@@ -40,17 +40,17 @@ public static class TowerScreen
         Ui.Button(map, "OpenMonsterStats", "Stats").At(376, bottom, 328, Theme.ButtonHeight);
         Ui.Button(map, "SettingsButton", "Settings").At(720, bottom, 328, Theme.ButtonHeight);
 
-        Ui.Panel(map, "SpellDirection", Theme.Backdrop, 0).Stretch().SetActive(false);
-        map.Get("SpellDirection").AddChild("Direction").At(0, 0, 3 * Theme.TileSize, 3 * Theme.TileSize);
-
-        BuildItemBag(map);
+        BagScreen.BuildSpellDirection(map);
+        BagScreen.BuildItemBag(map);
         BuildRockMenu(map);
         Ui.Notice(map, "BrokePickaxe", "Your pickaxe broke.");
         BuildItemPanel(map, "ItemDescription");
         BuildItemPanel(map, "ItemUse");
+        Ui.CardCloseButton(map.Get(BagAction.ItemUse), ItemPanelWidth, ItemPanelHeight);
         BuildReadTerminal(map);
         BuildLeaveConfirm(map);
         Ui.Notice(map, "BagFull");
+        Ui.Notice(map, UseSpellAction.NoSpellLeft, "This spell has no uses left.");
 
         map.AddComponent<TheTowerAction>();
         map.AddComponent<ArtifactAction>();
@@ -96,30 +96,6 @@ public static class TowerScreen
             }
     }
 
-    static void BuildItemBag(SceneObject map)
-    {
-        SceneObject bag = Ui.Overlay(map, "ItemBag");
-        SceneObject card = Ui.Card(bag, "Card", 1016, 1200);
-        Ui.Label(card, "Title", "Bag", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 600, 80);
-        SceneObject grid = card.AddChild("Grid").At(Theme.Padding, 120, 952, 1050);
-        grid.AddComponent(new LayoutGroup
-        {
-            Kind = LayoutKind.Grid, Columns = 5, CellSize = new Vec2(Theme.SlotSize, Theme.SlotSize),
-            Spacing = new Vec2(Theme.SlotSpacing, Theme.SlotSpacing),
-        });
-        for (int i = 0; i < BagSlots; i++)
-        {
-            SceneObject slot = Ui.Panel(grid, "slot" + i, Theme.Card, 16);
-            slot.AddComponent<Button>();
-            Ui.Picture(slot, "Ability", "UI/TheTower/bag").Stretch(20, 12, 20, 48);
-            Ui.Label(slot, "Name", "Empty", Theme.SmallSize, TextAlign.Center).Stretch(4, 136, 4, 4);
-            Ui.Label(slot, "Text", "", Theme.SmallSize, TextAlign.Center, Theme.Gold, bold: true).At(130, 8, 44, 44).SetActive(false);
-        }
-        Ui.Label(bag, "Notification", "Choose the item to use it on.", Theme.HeadingSize, TextAlign.Center, Theme.Gold, bold: true)
-            .Centered(1016, 100, 0, -680).SetActive(false);
-        Ui.CardCloseButton(bag, 1016, 1200);
-    }
-
     static void BuildRockMenu(SceneObject map)
     {
         SceneObject rock = Ui.Overlay(map, "RockUse");
@@ -137,7 +113,7 @@ public static class TowerScreen
     static void BuildItemPanel(SceneObject map, string name)
     {
         SceneObject panel = Ui.Overlay(map, name);
-        Ui.Card(panel, "Card", 920, 620);
+        Ui.Card(panel, "Card", ItemPanelWidth, ItemPanelHeight);
         SceneObject slot = panel.AddChild("Ability").Centered(856, 400, 0, -80);
         SceneObject slot1 = slot.AddChild("slot1").Stretch();
         Ui.Panel(slot1, "Frame", Theme.Background).At(0, 0, 220, 220);

@@ -110,11 +110,23 @@ public partial class BattleActionExpansion
             }
             DrawBattle();
             Show(Panel, true);
-            Show(ResultPanel, true);
-            Show(NoMana, false);
-            Show(Defeated, false);
-            Show(Victory, true);
+            ShowMapVictory();
+            ShowMapVictoryOnAttack();
             mc.tta.UpdateMonsterStats();
         }
     }
+
+    void ShowMapVictory()
+    {
+        Show(ResultPanel, true);
+        Show(NoMana, false);
+        Show(Defeated, false);
+        Show(Victory, true);
+    }
+
+    /// <summary>
+    /// A spell's victory screen may stand over a monster still alive, or over none: until the board opens
+    /// another fight, Attack only shows that result again.
+    /// </summary>
+    void ShowMapVictoryOnAttack() => mc.Canvas.Get(AttackButton).Rewire(ShowMapVictory);
 }

@@ -17,7 +17,7 @@ public partial class TheTowerAction : Behaviour
     static Player P1 => Db.p1;
     static Tower TheTower => Db.towers[0];
     static Grid[,] Grids => Db.grids;
-    SceneObject Map => mc.Canvas.Get("Map");
+    SceneObject Map => mc.Canvas.Get(Panel);
 
     public void Setup()
     {
@@ -96,9 +96,6 @@ public partial class TheTowerAction : Behaviour
     {
         Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
     }
-
-    /// <summary>The bag button on the board; the bag panel wires it.</summary>
-    public void DisplayBag() { }
 
     void SetupLeaveTower()
     {

@@ -50,51 +50,12 @@ public class BoardReachTests
 [Collection("GameState")]
 public class BoardMoveTests
 {
-    /// <summary>A floor with the player at (4,3) and everything else cleared, so each case lays out its own tiles.</summary>
-    static TowerGame EmptyFloor(int seed = 1)
-    {
-        var game = new TowerGame(seed);
-        game.Enter();
-        var tower = game.Host.Component<TheTowerAction>();
-        Grid start = Cell(P1.gridX, P1.gridY);
-        SceneObject border = game.Host.Get(ObjectPath(start.x, start.y) + "/border");
-        foreach (Grid g in Cells())
-        {
-            g.entityExists = g.ExitExists = g.full = g.visited = g.uncovered = false;
-            g.entityType = Grid.EntityType.none;
-            g.item.Clear();
-            g.monster = null;
-            g.aTerminal = null;
-            g.tile!.GetChild(0).SetActive(false);
-            g.tile.Image!.Picture = Resources.LoadPicture(PictureNames.CoveredGround);
-        }
-        Grid here = Cell(4, 3);
-        here.full = here.visited = true;
-        SceneObject obj = game.Host.Get(ObjectPath(4, 3));
-        obj.SetActive(true);
-        tower.MoveBorderAroundPlayer(border, obj);
-        (P1.gridX, P1.gridY) = (4, 3);
-        tower.RevealTilesNextToPlayer();
-        return game;
-    }
+    static TowerGame EmptyFloor(int seed = 1) => TowerGame.EmptyFloor(seed);
 
-    static void Put(TowerGame game, int x, int y, Grid.EntityType type, string picture, bool exit = false)
-    {
-        Grid g = Cell(x, y);
-        g.entityType = type;
-        g.entityExists = true;
-        g.ExitExists = exit;
-        game.Host.Get(ObjectPath(x, y)).Image!.Picture = Resources.LoadPicture(picture);
-        if (g.uncovered) game.Host.Component<TheTowerAction>().SetEntityVisible(x, y);
-    }
+    static void Put(TowerGame game, int x, int y, Grid.EntityType type, string picture, bool exit = false) =>
+        game.Put(x, y, type, picture, exit);
 
-    static Reward PutItem(TowerGame game, int x, int y, Reward.rewardType type)
-    {
-        Reward item = new(Db.items.First(i => i.reward == type));
-        Cell(x, y).item.Add(item);
-        Put(game, x, y, Grid.EntityType.item, "Items/" + type);
-        return item;
-    }
+    static Reward PutItem(TowerGame game, int x, int y, Reward.rewardType type) => game.PutItem(x, y, type);
 
     [Fact]
     public void A_move_reveals_the_four_neighbours_and_carries_the_player_and_border()
