@@ -5,11 +5,12 @@ namespace MonsterSpire.Content.Screens;
 /// <summary>The fusion workshop: two slots with their monsters' stats, the fuse area, the list and the result.</summary>
 public static class FusionScreen
 {
+    public const string Panel = FusionAction.Panel;
     const float SlotWidth = 496, SlotHeight = 720;
 
     public static void Build(SceneObject canvas)
     {
-        SceneObject panel = WorkshopScreen.Panel<FusionAction>(canvas, FusionAction.Panel, "Fusion");
+        SceneObject panel = WorkshopScreen.Panel<FusionAction>(canvas, Panel, "Fusion");
         SceneObject hero = WorkshopScreen.Hero(panel);
         StatsSlot(hero, "MonsterOne", "First Monster", WorkshopScreen.Left, pick: false);
         StatsSlot(hero, "MonsterTwo", "Second Monster", WorkshopScreen.Left + SlotWidth + 24, pick: false);

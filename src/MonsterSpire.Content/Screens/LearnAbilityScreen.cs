@@ -8,11 +8,12 @@ namespace MonsterSpire.Content.Screens;
 /// </summary>
 public static class LearnAbilityScreen
 {
+    public const string Panel = AbilityCreateAction.Panel;
     const float ColumnWidth = 496, MonsterHeight = 480, FrameTop = WorkshopScreen.Top + MonsterHeight + 16, FrameHeight = 460;
 
     public static void Build(SceneObject canvas)
     {
-        SceneObject panel = WorkshopScreen.Panel<AbilityCreateAction>(canvas, AbilityCreateAction.Panel, "Learn Ability");
+        SceneObject panel = WorkshopScreen.Panel<AbilityCreateAction>(canvas, Panel, "Learn Ability");
         SceneObject hero = WorkshopScreen.Hero(panel);
         Column(hero, "MonsterOne", "AbilityOne", "First Monster", WorkshopScreen.Left);
         Column(hero, "MonsterTwo", "AbilityTwo", "Second Monster", WorkshopScreen.Left + ColumnWidth + 24);

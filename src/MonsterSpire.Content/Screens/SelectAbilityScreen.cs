@@ -8,12 +8,13 @@ namespace MonsterSpire.Content.Screens;
 /// </summary>
 public static class SelectAbilityScreen
 {
+    public const string Panel = AbilitySelectAction.Panel;
     const float MonsterWidth = 400, TopHeight = 560, PlacesTop = WorkshopScreen.Top + TopHeight + 64;
     const float PlaceWidth = 328, PlaceHeight = 300;
 
     public static void Build(SceneObject canvas)
     {
-        SceneObject panel = WorkshopScreen.Panel<AbilitySelectAction>(canvas, AbilitySelectAction.Panel, "Select Ability");
+        SceneObject panel = WorkshopScreen.Panel<AbilitySelectAction>(canvas, Panel, "Select Ability");
         SceneObject hero = WorkshopScreen.Hero(panel);
 
         SceneObject monster = Ui.Panel(hero, "MonsterOne", Theme.Card).At(WorkshopScreen.Left, WorkshopScreen.Top, MonsterWidth, TopHeight);

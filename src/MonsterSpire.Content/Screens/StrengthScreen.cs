@@ -5,9 +5,10 @@ namespace MonsterSpire.Content.Screens;
 /// <summary>The strengthening workshop: two slots the player taps to keep one, the fuse area, the list and the level-up result.</summary>
 public static class StrengthScreen
 {
+    public const string Panel = StrengthAction.Panel;
     public static void Build(SceneObject canvas)
     {
-        SceneObject panel = WorkshopScreen.Panel<StrengthAction>(canvas, StrengthAction.Panel, "Strengthen");
+        SceneObject panel = WorkshopScreen.Panel<StrengthAction>(canvas, Panel, "Strengthen");
         SceneObject hero = WorkshopScreen.Hero(panel);
         FusionScreen.StatsSlot(hero, "MonsterOne", "Tap to Keep", WorkshopScreen.Left, pick: true);
         FusionScreen.StatsSlot(hero, "MonsterTwo", "Tap to Keep", WorkshopScreen.Left + 520, pick: true);

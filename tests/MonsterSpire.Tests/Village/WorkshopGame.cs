@@ -47,8 +47,7 @@ internal static class WorkshopGame
     /// <summary>A game past its start background with the workshop's building bought and the gold set.</summary>
     public static GameHost Ready(this TempGame game, Workshop w, int gold = 5000, int? seed = 1)
     {
-        GameHost host = game.Start(seed);
-        host.StepSeconds(1);
+        GameHost host = game.StartReady(seed);
         Db.FindBuilding(w.Building)!.bought = true;
         P1.gold = gold;
         return host;
