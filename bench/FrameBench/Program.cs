@@ -59,7 +59,8 @@ for (int i = 0; i < 10; i++)
     list.GetChild(0).Get("Button").RequireButton().Click();
     host.Click(MonsterSpire.FusionAction.Panel + "/" + MonsterSpire.WorkshopAction.FuseButton);
 }
-Console.WriteLine($"Fusion (with its save): {timer.Elapsed.TotalMilliseconds / 10:F1} ms");
+Console.WriteLine($"Fusion (its save handed off): {timer.Elapsed.TotalMilliseconds / 10:F1} ms");
+MonsterSpire.SaveLoad.WaitForPendingSaves();
 Directory.Delete(folder, true);
 
 void Frame()

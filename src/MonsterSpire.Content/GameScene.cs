@@ -31,6 +31,7 @@ public static class GameScene
         StrengthScreen.Build(canvas);
         SettingsScreen.Build(canvas);
         StartScreen.Build(canvas);
+        SaveNoticeScreen.Build(canvas);
         ShellObjects.Build(canvas);
 
         return new Scene(canvas);
