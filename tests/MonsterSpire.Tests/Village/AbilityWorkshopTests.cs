@@ -136,7 +136,7 @@ public class AbilityWorkshopTests
 
         Assert.True(host.Tap(Place + "1/info"));
         Assert.Equal(P1.availableAbilities.Select(a => a.name), Cards(host, SelectInfo).Select(c => c.Name));
-        Assert.True(Cards(host, SelectInfo).Last().Get("Select").Button!.Click());
+        Assert.True(host.Press(Cards(host, SelectInfo).Last().Get("Select")));
 
         Assert.False(host.IsActive(SelectInfo));
         Assert.Same(pick, m.abilities[0]);
@@ -167,7 +167,7 @@ public class AbilityWorkshopTests
         host.Tap(SelectInfo + "/CloseButton");
         host.Tap(Weakness + "/info");
         int saves = Saves();
-        Cards(host, SelectInfo).Last().Get("Select").Button!.Click();
+        host.Press(Cards(host, SelectInfo).Last().Get("Select"));
 
         Assert.Same(pick, Starter.weak);
         Assert.Same(strength, Starter.strength);
@@ -178,7 +178,7 @@ public class AbilityWorkshopTests
         host.Step();
         host.Tap(SelectInfo + "/CloseButton");
         host.Tap(Place + "1/info");
-        Cards(host, SelectInfo).Last().Get("Select").Button!.Click();
+        host.Press(Cards(host, SelectInfo).Last().Get("Select"));
         Assert.Same(pick, Starter.abilities[0]);
         Assert.Same(strength, Starter.strength);
     }
@@ -194,6 +194,7 @@ public class AbilityWorkshopTests
         Monster knight = Own("darkKnight");
         Monster twin = new(knight);
         SaveLoad.Save();
+        SaveLoad.WaitForPendingSaves();
         byte[] before = File.ReadAllBytes(game.SavePath);
         host.Open(w);
         host.Choose(w, knight);
@@ -236,7 +237,7 @@ public class AbilityWorkshopTests
         host.Tap("SelectAbility/UnlockAbility/Confirm");
 
         host.Tap(Place + "2/info");
-        Cards(host, SelectInfo).Last().Get("Select").Button!.Click();
+        host.Press(Cards(host, SelectInfo).Last().Get("Select"));
 
         Assert.Same(pick, knight.abilities[1]);
         game.Start();
@@ -261,7 +262,7 @@ public class AbilityWorkshopTests
         Assert.Equal("Change", host.Text(Place + "1/info/Text"));
         Assert.False(host.IsActive(Place + "2"));
         host.Tap(Place + "1/info");
-        Cards(host, SelectInfo).Last().Get("Select").Button!.Click();
+        host.Press(Cards(host, SelectInfo).Last().Get("Select"));
 
         Assert.Same(pick, overlord.abilities[0]);
         Assert.Single(overlord.abilities);
@@ -289,7 +290,7 @@ public class AbilityWorkshopTests
         Assert.False(host.IsActive(Place + "1"));
         Assert.False(host.IsActive(Strength + "/info"));
         host.Choose(w, knight);
-        oldCard.Get("Select").Button!.Click();
+        host.Press(oldCard.Get("Select"));
 
         Assert.Same(own, Starter.abilities[0]);
         Assert.Equal("blank", knight.abilities[1].name);

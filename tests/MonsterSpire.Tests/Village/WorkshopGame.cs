@@ -85,7 +85,15 @@ internal static class WorkshopGame
     public static void Choose(this GameHost host, Workshop w, Monster m)
     {
         SceneObject entry = host.Get(w.List).Children.First(c => c.Name == m.name);
-        Assert.True(entry.Get("Button").Button!.Click());
+        Assert.True(host.Press(entry.Get("Button")));
+    }
+
+    /// <summary>Clicks a button found by object rather than path (a list's cards), and lets its saves reach the disk.</summary>
+    public static bool Press(this GameHost host, SceneObject button)
+    {
+        bool clicked = button.RequireButton().Click();
+        SaveLoad.WaitForPendingSaves();
+        return clicked;
     }
 
     public static void Choose(this GameHost host, Workshop w, params Monster[] monsters)
