@@ -25,6 +25,10 @@ public static class GameScene
         BattleScreen.Build(canvas);
         ChangeMonsterScreen.Build(canvas);
         PendingScreens.Build(canvas);
+        LearnAbilityScreen.Build(canvas);
+        SelectAbilityScreen.Build(canvas);
+        FusionScreen.Build(canvas);
+        StrengthScreen.Build(canvas);
         MonsterStatsScreen.Build(canvas);
         BuyMonsterScreen.Build(canvas);
         SettingsScreen.Build(canvas);
