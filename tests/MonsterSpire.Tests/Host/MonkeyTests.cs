@@ -19,27 +19,7 @@ public class MonkeyTests
         using var game = new TempGame();
         GameHost host = game.Start(seed);
         host.StepSeconds(1);
-        var chooser = new Random(seed);
-        var trail = new List<string>();
-
-        for (int i = 0; i < 1500; i++)
-        {
-            List<Button> buttons = host.Scene.FindAllByType<Button>()
-                .Where(b => b.Interactable && b.Owner.ActiveInHierarchy && b.ListenerCount > 0)
-                .ToList();
-            if (buttons.Count == 0) break;
-            Button pick = buttons[chooser.Next(buttons.Count)];
-            trail.Add(pick.Owner.Path);
-            try
-            {
-                host.Tap(pick.Owner.Path);
-                host.Step(chooser.Next(1, 90));
-            }
-            catch (Exception e)
-            {
-                Assert.Fail($"Seed {seed}, step {i}: {e}\nLast taps: {string.Join(" | ", trail.TakeLast(12))}");
-            }
-        }
+        RandomTaps.Play(host, seed, 1500, 90, (chooser, buttons) => buttons[chooser.Next(buttons.Count)]);
 
         if (File.Exists(game.SavePath))
         {
