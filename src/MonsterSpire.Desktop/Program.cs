@@ -15,6 +15,7 @@ for (int i = 0; i < args.Length; i++)
 Log.Sink = Console.WriteLine;
 // Lets the window test run on a throwaway save; players never need it.
 if (dataFolder != null) DataFolder.Use(Path.GetFullPath(dataFolder));
+else DataFolder.UsePerUser("MonsterSpire");
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -38,7 +39,7 @@ if (regularFont == null) Log.Write("No TrueType font found; using the built-in f
 var texts = new TextDrawer(regularFont, boldFont);
 var renderer = new Renderer(texts);
 
-Scene scene = GameScene.Build();
+Scene scene = DataFolder.TryLock() ? GameScene.Build() : MonsterSpire.Content.Screens.AlreadyRunningScreen.Build();
 scene.MakeCurrent();
 var mouse = new MouseInput(new PointerInput(scene));
 
@@ -55,6 +56,7 @@ while (!Raylib.WindowShouldClose() && !App.QuitRequested)
     Raylib.EndDrawing();
 }
 
+MonsterSpire.SaveLoad.WaitForPendingSaves();
 AudioDevice.Backend = null;
 audio?.Dispose();
 renderer.Dispose();

@@ -128,11 +128,12 @@ public class SpellTests
         Assert.Equal((-10f, 10f), (gone.health_current, standing.health_current));
         Assert.Same(standing, Db.p2.activeMonster);
 
-        Assert.True(host.Click(B.AttackButton));
+        // The result is in, so Attack is off and a press starts nothing.
+        Assert.False(host.Get(B.AttackButton).Button!.Interactable);
+        Assert.False(host.Click(B.AttackButton));
         host.Step(3);
         Assert.True(host.IsActive(B.Victory));
         Assert.Equal((CastingAbility.FightState.none, CastingAbility.FightState.none), (P1.casting.attackState, Db.p2.casting.attackState));
-        Assert.True(host.Get(B.AttackButton).Button!.Interactable);
         Assert.Equal(10f, standing.health_current);
         Assert.Same(standing, Db.p2.activeMonster);
         Assert.Equal(2, Db.towers[0].monsterCount);
