@@ -247,6 +247,23 @@ public class SpellTests
     }
 
     [Fact]
+    public void A_tap_anywhere_on_the_aimed_tile_casts_rather_than_starting_a_fight()
+    {
+        using var game = Floor();
+        GameHost host = game.Host;
+        Monster up = Enemy(game, 4, 2);
+        Reward fire = Add(Reward.rewardType.spellBallFire);
+
+        host.UseItem(fire);
+        Layout.Apply(host.Canvas);
+        RectF tile = host.Get(TilePath(4, 2)).Bounds;
+        Assert.True(host.Pointer.Tap(new Vec2(tile.X + 8, tile.Y + 8)));
+
+        Assert.Equal((2, 50f), (fire.uses, up.health_current));
+        Assert.False(host.IsActive(B.Panel));
+    }
+
+    [Fact]
     public void Arrows_left_up_do_not_outlive_their_floor()
     {
         using var game = Floor();
