@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using MonsterSpire;
@@ -37,7 +38,8 @@ sealed class PercentileColumn : IColumn
     }
 }
 
-[MinIterationCount(30), MaxIterationCount(60)]
+// Each measurement is one call, as a save point is: the percentiles are those of single saves and builds.
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 100)]
 public class SavePoints
 {
     GameHost host = null!;

@@ -49,10 +49,10 @@ public static class GameStart
         if (int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out int seed)) Rng.Seed(seed);
         GameStatics.Reset();
         Scene scene = Content.GameScene.Build();
-        RaylibAudio? audio = openingAudio.Result;
+        RaylibAudio? audio = openingAudio.GetAwaiter().GetResult();
         if (audio != null) AudioDevice.Backend = audio;
         else Log.Write("No audio device; playing silently");
-        warmingUp.Wait();
+        warmingUp.GetAwaiter().GetResult();
         scene.MakeCurrent();
         scene.Step(1f / 60);
         Layout.Apply(scene.Canvas);

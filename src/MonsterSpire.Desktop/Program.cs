@@ -36,16 +36,16 @@ Raylib.SetExitKey(KeyboardKey.Null);
 GameStart.ClearToBackground(splash);
 bench?.Mark("window-open");
 
-var (regularFont, boldFont) = findingFonts.Result;
+var (regularFont, boldFont) = findingFonts.GetAwaiter().GetResult();
 if (regularFont == null) Log.Write("No TrueType font found; using the built-in font");
 var texts = new TextDrawer(regularFont, boldFont);
 var renderer = new Renderer(texts);
 GameStart.DrawSplash(splash, renderer, bench);
 WindowEvents.Hook();
 
-Scene scene = building.Result;
+Scene scene = building.GetAwaiter().GetResult();
 bench?.Mark("game-ready");
-RaylibAudio? audio = openingAudio.Result;
+RaylibAudio? audio = openingAudio.GetAwaiter().GetResult();
 new FrameLoop(scene, renderer, new MouseInput(new PointerInput(scene)), bench).Run();
 
 // The window goes first, so closing looks instant; the rest is let go after it.

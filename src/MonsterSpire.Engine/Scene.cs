@@ -101,8 +101,8 @@ public sealed class Scene
 
     /// <summary>
     /// Whether the last frame left anything moving or about to happen on the next one: an animator
-    /// playing, a behaviour that says it is busy (a video preparing, a countdown), or one shown this
-    /// frame that has yet to start. A delayed call is not busy: <see cref="SecondsToNextCall"/> tells when it falls due.
+    /// playing, a behaviour that says it is busy (a video preparing, a countdown), or an active one that
+    /// has yet to start. A delayed call is not busy: <see cref="SecondsToNextCall"/> tells when it falls due.
     /// </summary>
     public bool IsBusy { get; private set; } = true;
 
