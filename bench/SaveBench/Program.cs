@@ -1,78 +1,44 @@
-using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Reports;
-using BenchmarkDotNet.Running;
+using System.Diagnostics;
 using MonsterSpire;
 using MonsterSpire.Content;
 using MonsterSpire.Engine;
 
-// The in-process figures: what a save point costs the main thread (a new game's state) and what building
-// a floor of the tower costs. Run with: dotnet run -c Release --project bench/SaveBench
-BenchmarkRunner.Run<SavePoints>(DefaultConfig.Instance.AddColumn(StatisticColumn.P50, StatisticColumn.P95, StatisticColumn.P100)
-    .AddColumn(new PercentileColumn(99)));
+// What a save point costs the main thread (the frame it lands in) and how long until that save is on disk,
+// for a new game's state. Run with: dotnet run -c Release --project bench/SaveBench
+// The first saves of a run are slower while the runtime recompiles the serializer's hot paths, so they are shown apart.
+const int FirstSaves = 40, Saves = 200;
+string folder = Directory.CreateTempSubdirectory("monsterspire-savebench").FullName;
+GameHost host = GameHost.Start(folder, seed: 1);
 
-/// <summary>The 99th percentile of the measured times, which the default columns do not offer.</summary>
-sealed class PercentileColumn : IColumn
+var (firstMain, firstDisk) = Measure(FirstSaves);
+var (mainThread, untilOnDisk) = Measure(Saves);
+Console.WriteLine($"Save file: {new FileInfo(Path.Combine(folder, SaveLoad.FileName)).Length / 1024} KiB");
+Console.WriteLine($"First {FirstSaves} saves of a run, main thread: {Summary(firstMain)}");
+Console.WriteLine($"First {FirstSaves} saves of a run, until on disk: {Summary(firstDisk)}");
+Console.WriteLine($"Next {Saves} saves, main thread:       {Summary(mainThread)}");
+Console.WriteLine($"Next {Saves} saves, until on disk:     {Summary(untilOnDisk)}");
+Directory.Delete(folder, true);
+
+(List<double> MainThread, List<double> UntilOnDisk) Measure(int saves)
 {
-    readonly int percent;
-    public PercentileColumn(int percent) => this.percent = percent;
-    public string Id => "P" + percent;
-    public string ColumnName => "P" + percent;
-    public bool AlwaysShow => true;
-    public ColumnCategory Category => ColumnCategory.Statistics;
-    public int PriorityInCategory => 10;
-    public bool IsNumeric => true;
-    public UnitType UnitType => UnitType.Time;
-    public string Legend => $"{percent}th percentile of the measurements";
-    public bool IsAvailable(BenchmarkDotNet.Reports.Summary summary) => true;
-    public bool IsDefault(BenchmarkDotNet.Reports.Summary summary, BenchmarkDotNet.Running.BenchmarkCase benchmarkCase) => false;
-    public string GetValue(BenchmarkDotNet.Reports.Summary summary, BenchmarkDotNet.Running.BenchmarkCase benchmarkCase) =>
-        GetValue(summary, benchmarkCase, SummaryStyle.Default);
-    public string GetValue(BenchmarkDotNet.Reports.Summary summary, BenchmarkDotNet.Running.BenchmarkCase benchmarkCase, SummaryStyle style)
+    var main = new List<double>();
+    var disk = new List<double>();
+    for (int i = 0; i < saves; i++)
     {
-        var stats = summary[benchmarkCase]?.ResultStatistics;
-        if (stats == null) return "-";
-        return (stats.Percentiles.Percentile(percent) / 1e6).ToString("F3") + " ms";
+        long start = Stopwatch.GetTimestamp();
+        SaveLoad.Save();
+        main.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        SaveLoad.WaitForPendingSaves();
+        disk.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        // Play goes on between save points.
+        for (int f = 0; f < 3; f++) host.Scene.Step(GameHost.FrameTime);
     }
+    return (main, disk);
 }
 
-// Each measurement is one call, as a save point is: the percentiles are those of single saves and builds.
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 100)]
-public class SavePoints
+static string Summary(List<double> ms)
 {
-    GameHost host = null!;
-    string folder = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        folder = Directory.CreateTempSubdirectory("monsterspire-savebench-").FullName;
-        host = GameHost.Start(folder, seed: 1);
-        host.StepSeconds(1);
-        Player p1 = MapDatabase.mapdatabse.p1;
-        Reward item = p1.bag.items.First(i => i.rewardGroup == Reward.RewardGroup.Monster);
-        item.equipped = true;
-        p1.activeMonster = p1.monsters.First(m => m.id == item.id);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
-
-    /// <summary>One save point of a new game: what the main thread spends before it goes on.</summary>
-    [Benchmark]
-    public void Save() => SaveLoad.Save();
-
-    /// <summary>Entering the tower: the first floor's board built and laid out.</summary>
-    [Benchmark]
-    public void FloorBuild()
-    {
-        host.Click("MapPanel/QuickplayButton");
-        host.Step();
-        Layout.Apply(host.Canvas);
-        MapDatabase.mapdatabse.p1.InTower = false;
-        host.Get("Map").SetActive(false);
-        host.Get("MapPanel").SetActive(true);
-    }
+    ms.Sort();
+    double P(double q) => ms[Math.Min(ms.Count - 1, (int)Math.Ceiling(q * ms.Count) - 1)];
+    return $"p50 {P(0.50):F1} ms, p99 {P(0.99):F1} ms, max {ms[^1]:F1} ms";
 }

@@ -25,8 +25,13 @@ public static class GameScene
         BattleScreen.Build(canvas);
         ChangeMonsterScreen.Build(canvas);
         PendingScreens.Build(canvas);
+        LearnAbilityScreen.Build(canvas);
+        SelectAbilityScreen.Build(canvas);
+        FusionScreen.Build(canvas);
+        StrengthScreen.Build(canvas);
         SettingsScreen.Build(canvas);
         StartScreen.Build(canvas);
+        SaveNoticeScreen.Build(canvas);
         ShellObjects.Build(canvas);
 
         return new Scene(canvas);

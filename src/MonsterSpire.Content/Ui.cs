@@ -95,10 +95,16 @@ public static class Ui
     /// The "X" in the top right corner of an overlay's centred card of the given size; it closes only the overlay,
     /// so it must be the overlay's direct child.
     /// </summary>
-    public static SceneObject CardCloseButton(SceneObject overlay, float cardWidth, float cardHeight)
+    public static SceneObject CardCloseButton(SceneObject overlay, float cardWidth, float cardHeight) =>
+        CloseSubPanelButton(overlay).Centered(120, Theme.ButtonHeight, cardWidth / 2 - 24 - 60, -cardHeight / 2 + 24 + 60);
+
+    /// <summary>The same "X" for a card placed by its top-left corner in the overlay.</summary>
+    public static SceneObject CardCloseButton(SceneObject overlay, float cardLeft, float cardTop, float cardWidth) =>
+        CloseSubPanelButton(overlay).At(cardLeft + cardWidth - 24 - 120, cardTop + 24, 120, Theme.ButtonHeight);
+
+    static SceneObject CloseSubPanelButton(SceneObject overlay)
     {
-        SceneObject close = Button(overlay, "CloseButton", "X")
-            .Centered(120, Theme.ButtonHeight, cardWidth / 2 - 24 - 60, -cardHeight / 2 + 24 + 60);
+        SceneObject close = Button(overlay, "CloseButton", "X");
         close.AddComponent<CloseSubPanel>();
         return close;
     }
@@ -119,6 +125,19 @@ public static class Ui
             .Stretch(Theme.Padding, heading == null ? Theme.Padding : 140, Theme.Padding, heading == null ? 200 : 180);
         if (closeButton) CardCloseButton(overlay, width, height);
         Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        return overlay;
+    }
+
+    /// <summary>
+    /// The lock over a building's screen until the building is bought: below the title bar, so the screen's own
+    /// close button stays within reach. Its message says what to buy.
+    /// </summary>
+    public static SceneObject NotBought(SceneObject screen, string message)
+    {
+        SceneObject overlay = Panel(screen, "NotBought", Theme.Backdrop, 0).Stretch(0, Theme.TitleBarHeight, 0, 0);
+        SceneObject card = Card(overlay, "Card", 900, 560);
+        Picture(card, "Lock", PictureNames.Locked).Anchored(0.5f, 0, 160, 160, 0, 130);
+        Label(card, "Text", message, Theme.HeadingSize, TextAlign.Center).Stretch(Theme.Padding, 240, Theme.Padding, Theme.Padding);
         return overlay;
     }
 }

@@ -41,7 +41,7 @@ public sealed class FrameLoop
         double last = 0, nextFrame = 0, lastDraw = 0;
         long drawnRevision = -1;
         (int, int) drawnSize = (-1, -1);
-        bool changedLastFrame = true;
+        bool changedLastFrame = true, wasBusy = true;
         int settling = 0;
 
         while (true)
@@ -62,7 +62,10 @@ public sealed class FrameLoop
             bool input = mouse.Update(box);
             bench?.Act();
             bool due = scene.SecondsToNextCall() is float s && s <= elapsed;
-            bool step = input || scene.Canvas.Revision != before || resized || due || changedLastFrame || scene.IsBusy;
+            // A frame more once the scene stops being busy: what it was busy with may have ended after its updates ran.
+            bool busy = scene.IsBusy;
+            bool step = input || scene.Canvas.Revision != before || resized || due || changedLastFrame || busy || wasBusy;
+            wasBusy = busy;
             if (step)
             {
                 scene.Step(Math.Min(elapsed, LongestStep));

@@ -45,10 +45,10 @@ public static class GameStart
 
     public static Scene Build(Task<RaylibAudio?> openingAudio, Task warmingUp)
     {
+        GameStatics.Reset();
         // The window tests replay a game planned in the headless host, so they fix the random source as its host does.
         if (int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out int seed)) Rng.Seed(seed);
-        GameStatics.Reset();
-        Scene scene = Content.GameScene.Build();
+        Scene scene = DataFolder.TryLock() ? Content.GameScene.Build() : Content.Screens.AlreadyRunningScreen.Build();
         RaylibAudio? audio = openingAudio.GetAwaiter().GetResult();
         if (audio != null) AudioDevice.Backend = audio;
         else Log.Write("No audio device; playing silently");

@@ -17,6 +17,7 @@ for (int i = 0; i < args.Length; i++)
 Log.Sink = Console.WriteLine;
 // Lets the window test run on a throwaway save; players never need it.
 if (dataFolder != null) DataFolder.Use(Path.GetFullPath(dataFolder));
+else DataFolder.UsePerUser("MonsterSpire");
 BenchProbe? bench = BenchProbe.FromEnvironment();
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -52,6 +53,7 @@ new FrameLoop(scene, renderer, new MouseInput(new PointerInput(scene)), bench).R
 renderer.Dispose();
 texts.Dispose();
 Raylib.CloseWindow();
+MonsterSpire.SaveLoad.WaitForPendingSaves();
 AudioDevice.Backend = null;
 audio?.Dispose();
 if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();

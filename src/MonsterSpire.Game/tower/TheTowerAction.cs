@@ -11,13 +11,21 @@ public partial class TheTowerAction : Behaviour
 {
     public MainController mc = null!;
 
+    public const string Panel = "Map";
+    /// <summary>The 8 x 5 board; its tiles are named x{column}y{row}, each with the thing on it as its first child.</summary>
+    public const string Board = Panel + "/Panel";
+    public const string SettingsButton = Panel + "/SettingsButton";
+    public const string ReadTerminal = Panel + "/ReadTerminal";
+    /// <summary>The tower's notice; other screens put their own message in it.</summary>
+    public const string BagFull = Panel + "/BagFull";
+
     public void GetController() => mc = FindRequired<MainController>();
 
     static MapDatabase Db => MapDatabase.mapdatabse;
     static Player P1 => Db.p1;
     static Tower TheTower => Db.towers[0];
     static Grid[,] Grids => Db.grids;
-    SceneObject Map => mc.Canvas.Get("Map");
+    SceneObject Map => mc.Canvas.Get(Panel);
 
     public void Setup()
     {
@@ -92,13 +100,7 @@ public partial class TheTowerAction : Behaviour
     static List<Monster> FloorPool() => Db.FindFloor(P1.currentFloorNumber)?.monster ?? new List<Monster>();
 
     /// <summary>Stats button: opens the monster stats sheet.</summary>
-    void SetupStatsButton()
-    {
-        Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
-    }
-
-    /// <summary>The bag button on the board; the bag panel wires it.</summary>
-    public void DisplayBag() { }
+    void SetupStatsButton() => Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
 
     void SetupLeaveTower()
     {
@@ -106,10 +108,7 @@ public partial class TheTowerAction : Behaviour
         ConfirmLeave();
     }
 
-    void ConfirmLeave()
-    {
-        Map.Get("LeaveFloor").Rewire(() => Map.Get("LeaveConfirm").SetActive(true));
-    }
+    void ConfirmLeave() => Map.Get("LeaveFloor").Rewire(() => Map.Get("LeaveConfirm").SetActive(true));
 
     public void LeaveTower()
     {
@@ -119,7 +118,7 @@ public partial class TheTowerAction : Behaviour
         ResetTiles();
         Db.ResetGrid();
         Map.SetActive(false);
-        mc.Canvas.Get("MapPanel").SetActive(true);
+        mc.Canvas.Get(MapPanelAction.Panel).SetActive(true);
         P1.InTower = false;
         mc.mpa.UpdateMonsterStats();
         mc.ta.DisplayTutorial(11);
@@ -147,7 +146,9 @@ public partial class TheTowerAction : Behaviour
         hero.Get("Name").SetText(m.name);
         hero.Get("Level").SetText("Level: " + m.level);
         hero.Get("Hero").SetPicture(PictureNames.Monster(m.name));
-        hero.Get("Health").SetText("HP: " + NumberText.Whole(m.health_current) + "/" + NumberText.Whole(m.Health));
+        SceneObject health = hero.Get("Health");
+        health.SetText("HP: " + NumberText.Whole(NumberText.ShownHealth(m.health_current)) + "/" + NumberText.Whole(m.Health));
+        health.RequireText().Color = NumberText.HealthColour(m.health_current, m.Health, StateColours.Positive);
         hero.Get("Mana").SetText("MP: " + NumberText.Whole(m.Mana) + "/" + NumberText.Whole(m.mana_max));
         hero.Get("Experience/Bar/BarSprite").RequireImage().FillAmount = NumberText.ExperienceFill(m.Exp_Current, m.Exp_NextLevel);
         hero.Get("Experience/Bar/Text").SetText(NumberText.ExperiencePercent(m.Exp_Current, m.Exp_NextLevel) + " %");
@@ -178,8 +179,8 @@ public partial class TheTowerAction : Behaviour
         }
         else
         {
-            mc.Canvas.Get("MapPanel").SetActive(true);
-            mc.Canvas.Get("MapPanel/CompleteGame").SetActive(true);
+            mc.Canvas.Get(MapPanelAction.Panel).SetActive(true);
+            mc.Canvas.Get(MapPanelAction.CompleteGame).SetActive(true);
             LeaveTower();
         }
         TowerPanel.Get("ItemUse").SetActive(false);

@@ -14,13 +14,11 @@ public sealed class SaveLoadTests : IDisposable
     {
         dir = Path.Combine(Path.GetTempPath(), "ms-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        GameStatics.Reset();
         DataFolder.Use(dir);
         savePath = Path.Combine(dir, "data1.json");
         backupPath = savePath + ".bak";
-        MapDatabase.mapdatabse = new MapDatabase();
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Log.Clear();
+        GameStatics.Reset();
     }
 
     public void Dispose()
@@ -74,6 +72,17 @@ public sealed class SaveLoadTests : IDisposable
 
     static void Install(MapDatabase root) => MapDatabase.mapdatabse = root;
 
+    /// <summary>A save point, waited for so the file can be read at once.</summary>
+    static void Save()
+    {
+        SaveLoad.Save();
+        SaveLoad.WaitForPendingSaves();
+    }
+
+    /// <summary>The one file the loader kept a rejected save of this name as.</summary>
+    static string Rejected(string path) =>
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".bad-*"));
+
     static int GoldIn(string path)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -81,7 +90,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void FirstStartWithoutAFileLeavesTheFreshRootAndLogsNothing()
+    public void First_start_without_a_file_leaves_the_fresh_root_and_logs_nothing()
     {
         var fresh = MapDatabase.mapdatabse;
         SaveLoad.Load();
@@ -92,23 +101,20 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void SaveAndLoadCarryTheStateAndTheIdCounters()
+    public void Save_and_load_carry_the_state_and_the_id_counters()
     {
         var game = SoundGame();
         Install(game);
         Monster.counter = 90;
         Reward.counter = 40;
 
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(["Saved Windows:" + dir + " / data1.json"], Log.Lines);
         Assert.Equal((90, 40), (game.monsterID, game.rewardID));
         Assert.Same(game, SaveLoad.savedMapDatabase);
 
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Install(new MapDatabase());
-        Log.Clear();
+        GameStatics.Reset(); // as a new process starts
 
         SaveLoad.Load();
 
@@ -134,14 +140,14 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void LoadingAndSavingAgainGivesTheSameBytes()
+    public void Loading_and_saving_again_gives_the_same_bytes()
     {
         Install(SoundGame());
-        SaveLoad.Save();
+        Save();
         byte[] first = File.ReadAllBytes(savePath);
 
         SaveLoad.Load();
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(first, File.ReadAllBytes(savePath));
         string text = File.ReadAllText(savePath);
@@ -154,7 +160,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void AFullNewGameSurvivesLoadAndSaveByteForByte()
+    public void A_full_new_game_survives_load_and_save_byte_for_byte()
     {
         var root = MapDatabase.mapdatabse;
         root.CreateTutorial();
@@ -164,30 +170,31 @@ public sealed class SaveLoadTests : IDisposable
         root.CreatePlayersData();
         root.Saved = true;
         root.ChangeMana();
-        SaveLoad.Save();
+        Save();
         byte[] first = File.ReadAllBytes(savePath);
 
         SaveLoad.Load();
         Assert.NotSame(root, MapDatabase.mapdatabse);
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(first, File.ReadAllBytes(savePath));
         Assert.Equal(root.monsters.Count, MapDatabase.mapdatabse.monsters.Count);
     }
 
     [Fact]
-    public void EachSaveKeepsThePreviousFileAsTheBackup()
+    public void Each_save_keeps_the_previous_file_as_the_backup()
     {
         Install(SoundGame(gold: 1));
-        SaveLoad.Save();
+        Save();
         Assert.False(File.Exists(backupPath));
 
         MapDatabase.mapdatabse.p1.gold = 2;
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(1, GoldIn(backupPath));
         Assert.Equal(2, GoldIn(savePath));
         Assert.False(File.Exists(savePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
     static string BrokenFile(string kind)
@@ -274,13 +281,15 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Same(fresh, MapDatabase.mapdatabse);
         Assert.Equal((5, 6), (Monster.counter, Reward.counter));
         Assert.False(File.Exists(savePath));
-        Assert.Equal(broken, File.ReadAllText(savePath + ".bad"));
+        string rejected = Rejected(savePath);
+        Assert.Equal(broken, File.ReadAllText(rejected));
+        Assert.Equal("an older broken file", File.ReadAllText(savePath + ".bad"));
         Assert.Equal("Loaded Windows:" + dir + "/data1.json", Log.Lines[0]);
-        Assert.Contains(Log.Lines, l => l.Contains("moved aside as " + savePath + ".bad"));
+        Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + rejected, StringComparison.Ordinal));
     }
 
     [Fact]
-    public void ALeftFloorNumberDoesNotMatterOutsideTheTower()
+    public void A_left_floor_number_does_not_matter_outside_the_tower()
     {
         var game = SoundGame();
         game.p1.InTower = false;
@@ -290,18 +299,18 @@ public sealed class SaveLoadTests : IDisposable
         SaveLoad.Load();
 
         Assert.True(MapDatabase.mapdatabse.Saved);
-        Assert.False(File.Exists(savePath + ".bad"));
+        Assert.Empty(Directory.GetFiles(dir, "*.bad*"));
     }
 
     [Fact]
-    public void ABrokenFileWithASoundBackupLoadsTheBackup()
+    public void A_broken_file_with_a_sound_backup_loads_the_backup()
     {
         Install(SoundGame(gold: 1));
         Monster.counter = 300;
-        SaveLoad.Save();
+        Save();
         MapDatabase.mapdatabse.p1.gold = 2;
         Monster.counter = 301;
-        SaveLoad.Save();
+        Save();
         string good = File.ReadAllText(savePath);
         File.WriteAllText(savePath, good[..100]);
         Install(new MapDatabase());
@@ -312,18 +321,18 @@ public sealed class SaveLoadTests : IDisposable
 
         Assert.Equal(1, MapDatabase.mapdatabse.p1.gold);
         Assert.Equal(300, Monster.counter);
-        Assert.Equal(good[..100], File.ReadAllText(savePath + ".bad"));
+        Assert.Equal(good[..100], File.ReadAllText(Rejected(savePath)));
         Assert.Contains("Loaded Windows:" + dir + "/data1.json.bak", Log.Lines);
 
         // The next save writes the game again and leaves the sound backup in place.
         MapDatabase.mapdatabse.p1.gold = 3;
-        SaveLoad.Save();
+        Save();
         Assert.Equal(3, GoldIn(savePath));
         Assert.Equal(1, GoldIn(backupPath));
     }
 
     [Fact]
-    public void ABackupAloneIsLoadedWhenTheFileIsMissing()
+    public void A_backup_alone_is_loaded_when_the_file_is_missing()
     {
         File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 7)));
         SaveLoad.Load();
@@ -331,7 +340,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void WhenFileAndBackupAreBothBrokenANewGameStarts()
+    public void When_file_and_backup_are_both_broken_a_new_game_starts()
     {
         File.WriteAllText(savePath, "{\"Saved\":tr");
         File.WriteAllText(backupPath, "null");
@@ -342,39 +351,39 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Same(fresh, MapDatabase.mapdatabse);
         Assert.False(File.Exists(savePath));
         Assert.False(File.Exists(backupPath));
-        Assert.True(File.Exists(savePath + ".bad"));
-        Assert.Equal("null", File.ReadAllText(backupPath + ".bad"));
+        Assert.True(File.Exists(Rejected(savePath)));
+        Assert.Equal("null", File.ReadAllText(Rejected(backupPath)));
     }
 
     [Fact]
-    public void ABrokenFileNeverReplacesASoundBackup()
+    public void A_broken_file_never_replaces_a_sound_backup()
     {
         File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 1)));
         File.WriteAllText(savePath, "");
         Install(SoundGame(gold: 2));
 
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(1, GoldIn(backupPath));
         Assert.Equal(2, GoldIn(savePath));
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheFileAndTheStateInMemory()
+    public void A_failed_write_keeps_the_file_and_the_state_in_memory()
     {
         var game = SoundGame(gold: 1);
         Install(game);
         Monster.counter = 10;
-        SaveLoad.Save();
+        Save();
         byte[] before = File.ReadAllBytes(savePath);
 
-        // A folder in the way of the temporary file makes the write fail, as a full or locked disk would.
-        Directory.CreateDirectory(savePath + ".tmp");
+        // A folder in the way of the backup makes the write fail, as a full or locked disk would.
+        Directory.CreateDirectory(Path.Combine(backupPath, "in the way"));
         game.p1.gold = 2;
         Monster.counter = 11;
         Log.Clear();
 
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(before, File.ReadAllBytes(savePath));
         Assert.Equal(10, game.monsterID);
@@ -382,20 +391,21 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Same(game, MapDatabase.mapdatabse);
         Assert.StartsWith("Save failed", Log.Lines[^1]);
 
-        Directory.Delete(savePath + ".tmp");
-        SaveLoad.Save();
+        Assert.True(Directory.Exists(backupPath));
+        Directory.Delete(backupPath, recursive: true);
+        Save();
         Assert.Equal(2, GoldIn(savePath));
     }
 
     [Fact]
-    public void AFolderThatCannotBeMadeIsLoggedNotThrown()
+    public void A_folder_that_cannot_be_made_is_logged_not_thrown()
     {
         string blocker = Path.Combine(dir, "not-a-folder");
         File.WriteAllText(blocker, "");
         DataFolder.Use(Path.Combine(blocker, "save"));
         Install(SoundGame());
 
-        SaveLoad.Save();
+        Save();
         Assert.StartsWith("Save failed", Log.Lines[^1]);
 
         var root = MapDatabase.mapdatabse;
@@ -405,11 +415,11 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void ResetEmptiesTheFileDropsTheBackupAndKeepsTheCounters()
+    public void Reset_empties_the_file_drops_the_backup_and_keeps_the_counters()
     {
         Install(SoundGame());
-        SaveLoad.Save();
-        SaveLoad.Save();
+        Save();
+        Save();
         Assert.True(File.Exists(backupPath));
         Monster.counter = 9;
         Reward.counter = 8;
@@ -434,7 +444,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void ResetWithoutASaveChangesNothing()
+    public void Reset_without_a_save_changes_nothing()
     {
         var root = MapDatabase.mapdatabse;
         Monster.counter = 3;
@@ -445,5 +455,223 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal(3, Monster.counter);
         Assert.Empty(Log.Lines);
         Assert.Empty(Directory.GetFileSystemEntries(dir));
+    }
+
+    [Theory]
+    [InlineData("bag")]
+    [InlineData("bag items")]
+    [InlineData("an item in the bag")]
+    [InlineData("owned monsters")]
+    [InlineData("resources")]
+    [InlineData("buildings")]
+    [InlineData("market")]
+    [InlineData("owned monster's strength")]
+    [InlineData("owned monster's weakness")]
+    [InlineData("terminals")]
+    [InlineData("a tower floor")]
+    [InlineData("a floor's monsters")]
+    [InlineData("catalogue monster's abilities")]
+    [InlineData("an item's artifact")]
+    public void ASaveThatParsesButLacksAnObjectTheGameUsesIsRejectedAndTheBackupLoads(string missing)
+    {
+        MapDatabase game = SoundGame(gold: 2);
+        Action<MapDatabase> hole = missing switch
+        {
+            "bag" => g => g.p1.bag = null!,
+            "bag items" => g => g.p1.bag.items = null!,
+            "an item in the bag" => g => g.p1.bag.items[0] = null!,
+            "owned monsters" => g => g.p1.monsters = null!,
+            "resources" => g => g.p1.resources = null!,
+            "buildings" => g => g.buildings = null!,
+            "market" => g => g.Shop = null!,
+            "owned monster's strength" => g => g.p1.monsters[0].strength = null!,
+            "owned monster's weakness" => g => g.p1.monsters[0].weak = null!,
+            "terminals" => g => g.terminals = null!,
+            "a tower floor" => g => g.towers[0].towerFloors[8] = null!,
+            "a floor's monsters" => g => g.towers[0].towerFloors[8].monster = null!,
+            "catalogue monster's abilities" => g => g.monsters[0].abilities = null!,
+            "an item's artifact" => g => g.items[0].artifact = null!,
+            _ => throw new ArgumentException(missing),
+        };
+        hole(game);
+        string broken = Json.Serialize(game);
+        File.WriteAllText(savePath, broken);
+        File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 7)));
+
+        SaveLoad.Load();
+
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+        Assert.Equal(broken, File.ReadAllText(Rejected(savePath)));
+        Assert.Contains(Log.Lines, l => l.Contains("missing), moved aside", StringComparison.Ordinal));
+    }
+
+    [SkippableTheory]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("giant file")]
+    [InlineData("folder")]
+    public void OnlyAPlainFileOfSaneSizeIsEverRead(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs mkfifo and /dev/zero");
+        switch (kind)
+        {
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", savePath)!.WaitForExit();
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(savePath, "/dev/zero");
+                break;
+            case "giant file":
+                using (var giant = new FileStream(savePath, FileMode.CreateNew)) giant.SetLength(FileStore.MaxReadBytes + 1);
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(savePath, "inside"));
+                break;
+        }
+        File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 7)));
+
+        // A pipe would block the reader for ever: give it a deadline instead of hanging the run.
+        var loading = new Thread(SaveLoad.Load) { IsBackground = true };
+        loading.Start();
+        Assert.True(loading.Join(TimeSpan.FromSeconds(20)), "loading hung");
+
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+        Assert.False(FileStore.Occupied(savePath));
+        Assert.True(FileStore.Occupied(Rejected(savePath)));
+        if (kind == "link to an endless device") Assert.Equal("/dev/zero", new FileInfo(Rejected(savePath)).LinkTarget);
+
+        // The next save writes a plain file in its place.
+        Save();
+        Assert.Equal(7, GoldIn(savePath));
+    }
+
+    [Fact]
+    public void NoWriteFollowsALinkAtTheBackupOrTemporaryName()
+    {
+        string outside = Directory.CreateTempSubdirectory("ms-decoy-").FullName;
+        try
+        {
+            string decoy = Path.Combine(outside, "passwd");
+            File.WriteAllText(decoy, "root:x:0:0");
+            File.CreateSymbolicLink(backupPath, decoy);
+            File.CreateSymbolicLink(savePath + ".tmp", decoy);
+
+            Install(SoundGame(gold: 1));
+            Save();
+            MapDatabase.mapdatabse.p1.gold = 2;
+            Save();
+            MapDatabase.mapdatabse.p1.gold = 3;
+            Save();
+
+            Assert.Equal("root:x:0:0", File.ReadAllText(decoy));
+            Assert.Null(new FileInfo(backupPath).LinkTarget);
+            Assert.Equal(2, GoldIn(backupPath));
+            Assert.Equal(3, GoldIn(savePath));
+
+            // The next start clears the leftover link and leaves what it points at alone.
+            SaveLoad.Load();
+            Assert.False(FileStore.Occupied(savePath + ".tmp"));
+            Assert.Equal("root:x:0:0", File.ReadAllText(decoy));
+            Assert.Empty(Directory.GetFileSystemEntries(dir, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
+
+    [Fact]
+    public void SavesMadeInARowReachTheDiskInOrderAndTheFileIsNeverMissingOrPartial()
+    {
+        Install(SoundGame(gold: 0));
+        Save();
+        var seen = new List<string>();
+        using var stop = new CancellationTokenSource();
+        var reader = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    string text = File.ReadAllText(savePath);
+                    using var doc = JsonDocument.Parse(text);
+                }
+                catch (Exception e) when (e is IOException or JsonException)
+                {
+                    lock (seen) seen.Add(e.GetType().Name + ": " + e.Message);
+                }
+            }
+        });
+        reader.Start();
+
+        for (int gold = 1; gold <= 30; gold++)
+        {
+            MapDatabase.mapdatabse.p1.gold = gold;
+            SaveLoad.Save();
+        }
+        SaveLoad.WaitForPendingSaves();
+        stop.Cancel();
+        reader.Join();
+
+        Assert.False(SaveLoad.SavesPending);
+        Assert.Empty(seen);
+        Assert.Equal(30, GoldIn(savePath));
+        Assert.Equal(29, GoldIn(backupPath));
+        Assert.Equal(31, Log.Lines.Count(l => l.StartsWith("Saved Windows:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void LoadAndResetComeAfterEverySaveAlreadyMade()
+    {
+        Install(SoundGame(gold: 1));
+        SaveLoad.Save();
+        MapDatabase.mapdatabse.p1.gold = 5;
+        SaveLoad.Save();
+        Install(new MapDatabase());
+
+        SaveLoad.Load();
+        Assert.Equal(5, MapDatabase.mapdatabse.p1.gold);
+
+        SaveLoad.Save();
+        SaveLoad.Save();
+        Assert.True(SaveLoad.Reset());
+        SaveLoad.WaitForPendingSaves();
+        Assert.Equal(0, new FileInfo(savePath).Length);
+        Assert.False(File.Exists(backupPath));
+    }
+
+    [Fact]
+    public void EveryRejectedFileKeepsANameOfItsOwnAndTheNewestFewAreKept()
+    {
+        var rejectedTexts = new List<string>();
+        for (int n = 1; n <= SaveLoad.KeptRejectedFiles + 2; n++)
+        {
+            File.WriteAllText(savePath, "broken " + n);
+            SaveLoad.Load();
+            rejectedTexts.Add("broken " + n);
+        }
+
+        string[] kept = Directory.GetFiles(dir, "data1.json.bad-*");
+        Assert.Equal(
+            rejectedTexts.TakeLast(SaveLoad.KeptRejectedFiles).Order(),
+            kept.Select(File.ReadAllText).Order());
+        Assert.Equal(2, Log.Lines.Count(l => l.StartsWith("Removed the old rejected save", StringComparison.Ordinal)));
+        foreach (string file in kept) Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + file, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void GoldAndTheIdCountersStopAtTheTopInsteadOfWrapping()
+    {
+        var player = new Player { gold = int.MaxValue - 50 };
+        player.AddGold(100);
+        Assert.Equal(int.MaxValue, player.gold);
+        player.AddGold(-10);
+        Assert.Equal(int.MaxValue - 10, player.gold);
+
+        Monster.counter = int.MaxValue;
+        Reward.counter = int.MaxValue;
+        Assert.Equal(int.MaxValue, new Monster(new Monster()).id);
+        Assert.Equal(int.MaxValue, new Reward(new Reward()).id);
+        Assert.Equal((int.MaxValue, int.MaxValue), (Monster.counter, Reward.counter));
     }
 }

@@ -23,6 +23,7 @@ public class GameExitTests
         Assert.True(gained > SavedExperience(g.Tower.SavePath));
 
         GameExit.SaveAndQuit();
+        SaveLoad.WaitForPendingSaves();
 
         Assert.True(App.QuitRequested);
         Assert.Equal(gained, SavedExperience(g.Tower.SavePath));
@@ -40,6 +41,7 @@ public class GameExitTests
         string before = File.ReadAllText(g.Tower.SavePath);
 
         GameExit.SaveAndQuit();
+        SaveLoad.WaitForPendingSaves();
 
         Assert.True(App.QuitRequested);
         Assert.Equal(before, File.ReadAllText(g.Tower.SavePath));
@@ -57,6 +59,7 @@ public class GameExitTests
         DataFolder.Use(blocked);
 
         GameExit.SaveAndQuit();
+        SaveLoad.WaitForPendingSaves();
 
         Assert.True(App.QuitRequested);
         Assert.Contains(Log.Lines, l => l.StartsWith("Save failed", StringComparison.Ordinal) || l.StartsWith("Save on quit failed", StringComparison.Ordinal));

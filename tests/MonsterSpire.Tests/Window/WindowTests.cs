@@ -144,12 +144,10 @@ public class WindowTests
     {
         GameHost host = GameHost.Start(folder, seed: 1);
         host.StepSeconds(1);
-        Player p1 = MapDatabase.mapdatabse.p1;
-        Reward item = p1.bag.items.First(i => i.rewardGroup == Reward.RewardGroup.Monster);
-        item.equipped = true;
-        p1.activeMonster = p1.monsters.First(m => m.id == item.id);
+        Host.TempGame.EquipStarter(MapDatabase.mapdatabse);
         SaveLoad.Save();
-        return p1.activeMonster.Exp_Current;
+        SaveLoad.WaitForPendingSaves();
+        return MapDatabase.mapdatabse.p1.activeMonster!.Exp_Current;
     }
 
     /// <summary>Taps on canvas points with the seconds to wait after each, the seed that makes them a won fight, and the experience after it.</summary>
@@ -171,8 +169,9 @@ public class WindowTests
             var taps = new List<(Vec2, double)>();
             Layout.Apply(host.Canvas);
             Vec2 enter = host.Get("MapPanel/QuickplayButton").Bounds.Center;
-            if (!host.Pointer.Tap(enter)) continue;
+            host.Pointer.Tap(enter);
             host.Step();
+            if (!host.IsActive("Map")) throw new InvalidOperationException("the prepared save does not enter the tower; retarget the window test");
             taps.Add((enter, 1));
             Grid? enemy = Cells().FirstOrDefault(g => g.monster != null && g.uncovered);
             if (enemy == null) continue;

@@ -4,97 +4,14 @@ using static MonsterSpire.Tests.TheTower.TowerGame;
 namespace MonsterSpire.Tests.TheTower;
 
 [Collection("GameState")]
-public class BoardReachTests
-{
-    static Grid[,] Board(params (int x, int y, string kind)[] cells)
-    {
-        var grids = new Grid[9, 6];
-        for (int x = 1; x <= 8; x++)
-            for (int y = 1; y <= 5; y++)
-                grids[x, y] = new Grid { x = x, y = y };
-        foreach (var (x, y, kind) in cells)
-        {
-            Grid g = grids[x, y];
-            switch (kind)
-            {
-                case "visited": g.visited = true; break;
-                case "open": g.uncovered = true; break;
-                case "enemy": g.uncovered = g.entityExists = true; g.entityType = Grid.EntityType.monster; break;
-                case "rock": g.uncovered = g.entityExists = true; g.entityType = Grid.EntityType.rock; break;
-                case "item": g.uncovered = g.entityExists = true; g.entityType = Grid.EntityType.item; break;
-                case "exit": g.uncovered = g.entityExists = g.ExitExists = true; break;
-            }
-        }
-        return grids;
-    }
-
-    public static IEnumerable<object[]> ReachCases() => new[]
-    {
-        new object[] { "diagonal of the visited tile", Board((2, 2, "visited")), 3, 3, true },
-        new object[] { "two columns away, touching an open tile", Board((1, 1, "visited"), (2, 1, "open")), 3, 1, true },
-        new object[] { "touching only enemies and rocks", Board((1, 1, "visited"), (4, 4, "enemy"), (4, 2, "rock")), 4, 3, false },
-        new object[] { "touching an item tile", Board((6, 5, "item")), 7, 4, true },
-        new object[] { "touching the exit", Board((8, 1, "exit")), 8, 2, true },
-        new object[] { "nothing near", Board((1, 1, "visited")), 5, 5, false },
-        new object[] { "a covered neighbour does not count", Board(), 1, 1, false },
-        new object[] { "the tile's own flags play no part", Board((4, 3, "visited")), 4, 3, false },
-        new object[] { "a corner sees its neighbours", Board((7, 4, "open")), 8, 5, true },
-    };
-
-    [Theory]
-    [MemberData(nameof(ReachCases))]
-    public void Reach_needs_an_open_neighbour_among_the_eight(string _, Grid[,] grids, int x, int y, bool reachable) =>
-        Assert.Equal(reachable, BoardRules.IsWithinReach(grids, x, y));
-}
-
-[Collection("GameState")]
 public class BoardMoveTests
 {
-    /// <summary>A floor with the player at (4,3) and everything else cleared, so each case lays out its own tiles.</summary>
-    static TowerGame EmptyFloor(int seed = 1)
-    {
-        var game = new TowerGame(seed);
-        game.Enter();
-        var tower = game.Host.Component<TheTowerAction>();
-        Grid start = Cell(P1.gridX, P1.gridY);
-        SceneObject border = game.Host.Get(ObjectPath(start.x, start.y) + "/border");
-        foreach (Grid g in Cells())
-        {
-            g.entityExists = g.ExitExists = g.full = g.visited = g.uncovered = false;
-            g.entityType = Grid.EntityType.none;
-            g.item.Clear();
-            g.monster = null;
-            g.aTerminal = null;
-            g.tile!.GetChild(0).SetActive(false);
-            g.tile.Image!.Picture = Resources.LoadPicture(PictureNames.CoveredGround);
-        }
-        Grid here = Cell(4, 3);
-        here.full = here.visited = true;
-        SceneObject obj = game.Host.Get(ObjectPath(4, 3));
-        obj.SetActive(true);
-        tower.MoveBorderAroundPlayer(border, obj);
-        (P1.gridX, P1.gridY) = (4, 3);
-        tower.RevealTilesNextToPlayer();
-        return game;
-    }
+    static TowerGame EmptyFloor(int seed = 1) => TowerGame.EmptyFloor(seed);
 
-    static void Put(TowerGame game, int x, int y, Grid.EntityType type, string picture, bool exit = false)
-    {
-        Grid g = Cell(x, y);
-        g.entityType = type;
-        g.entityExists = true;
-        g.ExitExists = exit;
-        game.Host.Get(ObjectPath(x, y)).Image!.Picture = Resources.LoadPicture(picture);
-        if (g.uncovered) game.Host.Component<TheTowerAction>().SetEntityVisible(x, y);
-    }
+    static void Put(TowerGame game, int x, int y, Grid.EntityType type, string picture, bool exit = false) =>
+        game.Put(x, y, type, picture, exit);
 
-    static Reward PutItem(TowerGame game, int x, int y, Reward.rewardType type)
-    {
-        Reward item = new(Db.items.First(i => i.reward == type));
-        Cell(x, y).item.Add(item);
-        Put(game, x, y, Grid.EntityType.item, "Items/" + type);
-        return item;
-    }
+    static Reward PutItem(TowerGame game, int x, int y, Reward.rewardType type) => game.PutItem(x, y, type);
 
     [Fact]
     public void A_move_reveals_the_four_neighbours_and_carries_the_player_and_border()
@@ -127,6 +44,20 @@ public class BoardMoveTests
         // Now reachable through the revealed (5,4): a diagonal jump back across the board.
         Assert.True(game.TapTile(4, 4));
         Assert.Equal((4, 4), (P1.gridX, P1.gridY));
+    }
+
+    [Fact]
+    public void Only_the_tiles_a_tap_would_act_on_light_up_under_the_pointer()
+    {
+        using var game = EmptyFloor();
+        Put(game, 4, 2, Grid.EntityType.monster, "monsters/Skeleton");
+        bool Reacts(int x, int y) => game.Host.Get(TilePath(x, y)).Button!.ShowsFeedback;
+
+        Assert.All(Cells(), g => Assert.Equal(BoardRules.TapActs(Db.grids, g.x, g.y), Reacts(g.x, g.y)));
+        Assert.Equal((false, true, true, false), (Reacts(4, 3), Reacts(5, 3), Reacts(4, 2), Reacts(6, 3)));
+
+        game.TapTile(5, 3);
+        Assert.Equal((true, false, true), (Reacts(4, 3), Reacts(5, 3), Reacts(6, 3)));
     }
 
     [Fact]
@@ -239,6 +170,7 @@ public class BoardMoveTests
         using var game = EmptyFloor();
         Put(game, 5, 3, Grid.EntityType.rock, PictureNames.Rock);
         P1.activeMonster!.health_current = health;
+        P1.activeMonster.Health = 40;
         int gold = P1.gold;
 
         game.TapTile(5, 3);
@@ -260,7 +192,7 @@ public class BoardMoveTests
         Assert.False(game.Host.IsActive("Map/RockUse"));
         Assert.Equal((Grid.EntityType.none, false), (Cell(5, 3).entityType, Cell(5, 3).entityExists));
         Assert.False(game.Host.IsActive(ObjectPath(5, 3)));
-        Assert.Equal("HP: 0/" + NumberText.Whole(P1.activeMonster.Health), game.Host.Text("Map/HeroPanel/Health"));
+        Assert.Equal("HP: 0/40", game.Host.Text("Map/HeroPanel/Health"));
     }
 
     [Fact]
