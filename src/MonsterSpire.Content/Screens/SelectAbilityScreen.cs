@@ -30,6 +30,8 @@ public static class SelectAbilityScreen
 
         Ui.Label(hero, "PlacesHeading", "Ability Places", Theme.BodySize, TextAlign.Left, Theme.Secondary, bold: true)
             .At(40, PlacesTop - 60, 600, 50);
+        Ui.Label(hero, "PlacesEmpty", "Tap one of your monsters below to see its abilities, strength and weakness.",
+            Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, PlacesTop + 60, WorkshopScreen.Width - 80, 160);
         for (int n = 1; n <= AbilitySelectAction.AbilityPlaces; n++) Place(hero, n);
 
         Ui.Label(hero, "PriceNote", "Opening a locked place costs " + WorkshopRules.Price + " gold.", Theme.BodySize, TextAlign.Center, Theme.Gold)

@@ -72,7 +72,12 @@ internal static class WorkshopScreen
     public static SceneObject Frame(SceneObject parent, string name, bool tappable, Color32? border = null)
     {
         SceneObject frame = Ui.Panel(parent, name, border ?? WorkshopAction.Neutral);
-        if (tappable) frame.AddComponent<Button>();
+        if (tappable)
+        {
+            // An empty slot's frame has nothing to pick, so it answers no hover until a monster stands in it.
+            Button button = frame.AddComponent<Button>();
+            button.Reacts = () => button.ListenerCount > 0;
+        }
         Ui.Panel(frame, "Inner", Theme.Card, Theme.Radius - 6).Stretch(10, 10, 10, 10).RequireImage().BlocksClicks = false;
         return frame;
     }

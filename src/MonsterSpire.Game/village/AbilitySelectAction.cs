@@ -22,6 +22,8 @@ public class AbilitySelectAction : WorkshopAction
     public const string UnlockClose = Unlock + "/Close";
     public const string NoMoney = Unlock + "/NoMoney";
     public const string LockPicture = "UI/Carpentry/lock";
+    /// <summary>The line that stands where the ability places go while no monster is in the slot.</summary>
+    public const string PlacesEmpty = "HeroPanel/PlacesEmpty";
 
     bool strengthChange;
     bool WeaknessChange;
@@ -52,12 +54,14 @@ public class AbilitySelectAction : WorkshopAction
         }
         At(Strength + "/info").SetActive(false);
         At(Weakness + "/info").SetActive(false);
+        At(PlacesEmpty).SetActive(true);
     }
 
     protected override void FillSlot(int slot, Monster m)
     {
         SetPicture(SlotOne + "/Image", PictureNames.Monster(m.name));
         Wire(At(RemoveOne), () => RemoveFromSlot(0));
+        At(PlacesEmpty).SetActive(false);
         LoadMonsterSelected();
         At(Strength + "/info").SetActive(true);
         At(Weakness + "/info").SetActive(true);

@@ -159,7 +159,9 @@ public class AbilityWorkshopTests
         Ability strength = Starter.strength, weakness = Starter.weak;
         host.Open(w);
         Assert.False(host.IsActive(Strength + "/info"));
+        Assert.True(host.IsActive("SelectAbility/HeroPanel/PlacesEmpty"));
         host.Choose(w, Starter);
+        Assert.False(host.IsActive("SelectAbility/HeroPanel/PlacesEmpty"));
         Assert.Equal("monsters/Abilities/" + strength.filename, host.PictureName(Strength + "/Image"));
 
         host.Tap(Strength + "/info");
