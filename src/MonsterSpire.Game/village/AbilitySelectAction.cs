@@ -44,11 +44,14 @@ public class AbilitySelectAction : WorkshopAction
         SetPicture(SlotOne + "/Image", EmptySlotPicture);
         SetPicture(Strength + "/Image", EmptySlotPicture);
         SetPicture(Weakness + "/Image", EmptySlotPicture);
+        At(Strength + "/Name").SetText("");
+        At(Weakness + "/Name").SetText("");
         strengthChange = WeaknessChange = false;
         Unwire(At(RemoveOne));
         for (int n = 1; n <= AbilityPlaces; n++)
         {
             SetPicture(AbilityPlace + n + "/Image", EmptySlotPicture);
+            At(AbilityPlace + n + "/Name").SetText("");
             Unwire(At(AbilityPlace + n + "/info"));
             At(AbilityPlace + n).SetActive(false);
         }
@@ -79,6 +82,8 @@ public class AbilitySelectAction : WorkshopAction
         Monster m = m1;
         SetPicture(Strength + "/Image", PictureNames.Ability(m.strength.filename));
         SetPicture(Weakness + "/Image", PictureNames.Ability(m.weak.filename));
+        At(Strength + "/Name").SetText(PlaceName(m.strength));
+        At(Weakness + "/Name").SetText(PlaceName(m.weak));
 
         int shown = Math.Min(m.abilities.Count, AbilityPlaces);
         for (int i = 0; i < shown; i++)
@@ -92,6 +97,7 @@ public class AbilitySelectAction : WorkshopAction
             if (open)
             {
                 SetPicture(place + "/Image", PictureNames.Ability(m.abilities[i].filename));
+                At(place + "/Name").SetText(PlaceName(m.abilities[i]));
                 button.Get("Text").SetText("Change");
                 Wire(button, () =>
                 {
@@ -102,6 +108,7 @@ public class AbilitySelectAction : WorkshopAction
             else
             {
                 SetPicture(place + "/Image", LockPicture);
+                At(place + "/Name").SetText("Locked");
                 button.Get("Text").SetText("Unlock");
                 Wire(button, () => UnlockAbility(null, index));
             }
@@ -121,6 +128,9 @@ public class AbilitySelectAction : WorkshopAction
             DisplayAbilityInformation(last);
         });
     }
+
+    // An open place that holds the placeholder is simply empty to the player.
+    static string PlaceName(Ability a) => a.name == "blank" ? "Empty" : a.name;
 
     /// <summary>The learnt pool, each card with a Select that puts that ability where the overlay was opened for.</summary>
     public void DisplayAbilityInformation(int index)

@@ -213,6 +213,7 @@ public class AbilityWorkshopTests
         Assert.Equal(opens ? 0 : 999, P1.gold);
         Assert.Equal(opens ? "Change" : "Unlock", host.Text(Place + "2/info/Text"));
         Assert.Equal(opens ? Placeholder : "UI/Carpentry/lock", host.PictureName(Place + "2/Image"));
+        Assert.Equal(opens ? "Empty" : "Locked", host.Text(Place + "2/Name"));
         Assert.Equal("Gold: " + P1.gold, host.Text(w.Gold));
         if (opens) Assert.Equal("Gold: 0", host.Text(Hero + "Gold"));
         Assert.False(Template("darkKnight").abilitySlots[1].unlocked);
@@ -291,6 +292,7 @@ public class AbilityWorkshopTests
         host.Click(Workshop.Selection.Remove(1));
         Assert.False(host.IsActive(Place + "1"));
         Assert.False(host.IsActive(Strength + "/info"));
+        Assert.Equal("", host.Text(Strength + "/Name"));
         host.Choose(w, knight);
         host.Press(oldCard.Get("Select"));
 
