@@ -16,6 +16,8 @@ public class AbilitySelectAction : WorkshopAction
     public const string Strength = "HeroPanel/strengthWeakness/strength";
     public const string Weakness = "HeroPanel/strengthWeakness/weakness";
     public const string Information = InformationOverlay;
+    /// <summary>The pool overlay's heading, which names where the chosen ability goes.</summary>
+    public const string InformationTitle = Information + "/Frame/Title";
     public const string CardTemplate = "UI/FuseAbility/AbilitySelect";
     public const string Unlock = "UnlockAbility";
     public const string UnlockConfirm = Unlock + "/Confirm";
@@ -137,6 +139,7 @@ public class AbilitySelectAction : WorkshopAction
     {
         At(Information + "/" + OverlayList).DestroyChildren();
         At(Information).SetActive(true);
+        At(InformationTitle).SetText(strengthChange ? "Choose a Strength" : WeaknessChange ? "Choose a Weakness" : "Choose for Place " + (index + 1));
         ScrollButtonsAbilityInformation();
         foreach (Ability a in MapDatabase.mapdatabse.p1.availableAbilities) CreateAbility(a, index);
     }

@@ -168,6 +168,7 @@ public class AbilityWorkshopTests
         host.Step();
         host.Tap(SelectInfo + "/CloseButton");
         host.Tap(Weakness + "/info");
+        Assert.Equal("Choose a Weakness", host.Text(SelectInfo + "/Frame/Title"));
         int saves = Saves();
         host.Press(Cards(host, SelectInfo).Last().Get("Select"));
 
@@ -180,6 +181,7 @@ public class AbilityWorkshopTests
         host.Step();
         host.Tap(SelectInfo + "/CloseButton");
         host.Tap(Place + "1/info");
+        Assert.Equal("Choose for Place 1", host.Text(SelectInfo + "/Frame/Title"));
         host.Press(Cards(host, SelectInfo).Last().Get("Select"));
         Assert.Same(pick, Starter.abilities[0]);
         Assert.Same(strength, Starter.strength);
