@@ -14,7 +14,7 @@ internal static class WorkshopScreen
 
     // The list of owned monsters: heading, arrows and a row of entries, at the bottom within thumb reach.
     const float ListTop = 1540, ListHeight = 340, ArrowWidth = 110;
-    public const float EntryWidth = 240, EntryHeight = 320, EntrySpacing = 14;
+    public const float EntryWidth = 240, EntryHeight = 320, EntrySpacing = 12;
 
     /// <summary>The fuse area: a line saying what the job does and costs, and the fuse button under it.</summary>
     public const float FuseTop = 1250;
