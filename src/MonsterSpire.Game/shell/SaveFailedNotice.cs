@@ -14,7 +14,7 @@ public class SaveFailedNotice : Behaviour
 
     public SceneObject banner = null!;
 
-    protected override void Start() => banner.Button!.AddListener(Hide);
+    protected override void Start() => banner.RequireButton().AddListener(Hide);
 
     // A save still being written may yet fail: frames keep coming until it is on disk, so the notice shows at once.
     protected override bool IsBusy => SaveLoad.SavesPending;
@@ -23,7 +23,7 @@ public class SaveFailedNotice : Behaviour
     {
         string? reason = SaveLoad.TakeFailureNotice();
         if (reason == null) return;
-        banner.Get("Text").Text!.Value = Prefix + reason;
+        banner.Get("Text").SetText(Prefix + reason);
         banner.SetActive(true);
         CancelInvoke();
         Invoke(Hide, ShownSeconds);
