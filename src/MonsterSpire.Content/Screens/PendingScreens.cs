@@ -10,9 +10,6 @@ public static class PendingScreens
 {
     public static void Build(SceneObject canvas)
     {
-        Screen<ShopAction>(canvas, "ShopMonsterPanel", "Market", notBought: true);
-        Screen<CarpentryAction>(canvas, "CarpentryPanel", "Carpentry");
-        Screen<SafeAction>(canvas, "SafePanel", "House");
         Screen<AbilityCreateAction>(canvas, "FuseAbility", "Learn Ability", notBought: true);
         Screen<AbilitySelectAction>(canvas, "SelectAbility", "Select Ability", notBought: true);
         Screen<FusionAction>(canvas, "FuseMonsters", "Fusion", notBought: true);

@@ -1,0 +1,144 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Content.Screens;
+
+/// <summary>
+/// The house: the four tab buttons, the scrolling grid that receives the hundred slots at start-up, the hatch view
+/// with its animation, the item description and the refusal notice.
+/// </summary>
+public static class HouseScreen
+{
+    public const string HatchClip = "Hatch";
+
+    /// <summary>The hatch animation's length, and the moment the shell cracks and its lower half shows.</summary>
+    public const float HatchSeconds = 1.6f, CrackAt = 0.9f;
+
+    const int Columns = 5;
+    const float TabWidth = (Scene.Width - 2 * Theme.Padding - 3 * 16) / 4;
+    const float Inner = Scene.Width - 2 * Theme.Padding;
+
+    static readonly (string Name, string Label)[] Stats =
+    {
+        ("health", "Health"), ("attack", "Attack"), ("defence", "Defence"), ("speed", "Speed"),
+        ("mana", "Mana"), ("level", "Level"), ("rank", "Rank"),
+    };
+
+    public static void Build(SceneObject canvas)
+    {
+        SceneObject panel = Ui.Screen(canvas, SafeAction.Panel);
+        Ui.TitleBar(panel, "House");
+        SafeAction house = panel.AddComponent<SafeAction>();
+        Ui.ScreenCloseButton(panel);
+
+        (string Name, string Label)[] tabs =
+        {
+            (SafeAction.BagTab, "Bag"), (SafeAction.VaultTab, "Vault"), (SafeAction.HatchTab, "Hatch"), (SafeAction.DenTab, "Den"),
+        };
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            SceneObject tab = Ui.Button(panel, tabs[i].Name, tabs[i].Label).At(Theme.Padding + i * (TabWidth + 16), 172, TabWidth, Theme.ButtonHeight);
+            Ui.Panel(tab, SafeAction.Border, Theme.Selection, 4).BottomBand(10, 0, 16).SetActive(false);
+        }
+
+        // Everything below the title bar, so the hatch view can lie over the tabs while it is open.
+        SceneObject bag = panel.AddChild("ItemBag").Stretch(0, Theme.TitleBarHeight, 0, 0);
+        Ui.Label(bag, "TitleText", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding + 8, 172, Inner - 16, 64);
+        Ui.Label(bag, "Empty", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(Theme.Padding + 8, 236, Inner - 16, 50);
+        SceneObject grid = Ui.Panel(bag, "Grid").At(Theme.Padding, 296, Inner, 1920 - Theme.TitleBarHeight - 296 - Theme.Padding);
+        float side = (Inner - Columns * Theme.SlotSize - (Columns - 1) * Theme.SlotSpacing) / 2;
+        SceneObject viewport = Ui.ScrollList(grid, "Viewport", LayoutKind.Grid, new Vec2(Theme.SlotSize, Theme.SlotSize),
+            new Vec2(Theme.SlotSpacing, Theme.SlotSpacing), side).Stretch(0, 8, 0, 8);
+        viewport.Get("Content").Require<LayoutGroup>().Columns = Columns;
+
+        HatchView(bag, house);
+
+        Ui.Notice(panel, SafeAction.LimitAlert, heading: "Not Possible", headingColor: Theme.Negative);
+        Description(panel);
+    }
+
+    static void HatchView(SceneObject bag, SafeAction house)
+    {
+        SceneObject view = Ui.Panel(bag, "HatchUI", Theme.Background, 0).Stretch();
+        view.SetActive(false);
+        Ui.Label(view, "Heading", "Hatching", Theme.TitleSize, TextAlign.Left, bold: true).At(Theme.Padding + 8, 24, Inner, 110);
+
+        SceneObject egg = Ui.Panel(view, "slot0", Theme.Panel).At(Theme.Padding, 150, Inner, 1230);
+        egg.AddComponent<Button>();
+        Ui.Panel(egg, "Stage", Theme.Card, 200).Anchored(0.5f, 0, 480, 480, 0, 290);
+        SceneObject picture = Ui.Picture(egg, "Ability").Anchored(0.5f, 0, 400, 400, 0, 290);
+        var animator = picture.AddComponent<Animator>();
+        animator.AddClip(HatchClip, SafeAction.HatchParameter, true, HatchSeconds,
+            (CrackAt, _ => house.EnableBottomPartEgg()), (HatchSeconds, _ => house.DisplayEndOfHatch()));
+        picture.AddComponent<EggShake>();
+        Ui.Picture(egg, "Ability2", SafeAction.EggBottomPicture).Anchored(0.5f, 0, 400, 400, 0, 290).SetActive(false);
+
+        Ui.Label(egg, "Name", "???", Theme.TitleSize, TextAlign.Center, bold: true).TopBand(100, 560, Theme.Padding);
+        for (int i = 0; i < Stats.Length; i++)
+        {
+            float x = Theme.Padding + i % 2 * (Inner - 2 * Theme.Padding) / 2, y = 700 + i / 2 * 126;
+            float w = (Inner - 2 * Theme.Padding) / 2 - 16;
+            SceneObject cell = Ui.Panel(egg, Stats[i].Label + "Cell", Theme.Card, 20).At(x, y, w, 110);
+            cell.RequireImage().BlocksClicks = false;
+            Ui.Label(cell, "Label", Stats[i].Label, Theme.BodySize, TextAlign.Left, Theme.Secondary).Stretch(24, 0, w / 2, 0);
+            Ui.Label(egg, Stats[i].Name, "?", Theme.HeadingSize, TextAlign.Right, bold: true).At(x + w / 2, y, w / 2 - 24, 110);
+        }
+
+        SceneObject hatch = Ui.Button(view, "HatchButton", "Hatch", Theme.Selection, Theme.TitleSize).At(Theme.Padding, 1410, Inner, 160);
+        hatch.Get("Text").RequireText().Bold = true;
+        Ui.Button(bag, "CloseButton", "Back to the House").At(Theme.Padding, 1600, Inner, Theme.ButtonHeight).SetActive(false);
+    }
+
+    // The popup of an item's description; the house never uses or drops, so its Use and Drop stay hidden.
+    static void Description(SceneObject panel)
+    {
+        const float width = 920, height = 900;
+        SceneObject overlay = Ui.Overlay(panel, "ItemDescription");
+        Ui.Card(overlay, "Card", width, height);
+        SceneObject slot = overlay.AddChild("Ability").Centered(width, height).AddChild("slot1").Stretch();
+        Ui.Panel(slot, "Frame", Theme.Background, 28).Anchored(0.5f, 0, 300, 300, 0, 210);
+        Ui.Picture(slot, "Ability").Anchored(0.5f, 0, 260, 260, 0, 210);
+        Ui.Label(slot, "Name", "", Theme.TitleSize, TextAlign.Center, bold: true).TopBand(90, 380, Theme.Padding);
+        Ui.Label(slot, "Text", "", Theme.BodySize, TextAlign.Top, Theme.Secondary).TopBand(220, 480, Theme.Padding * 2);
+        SceneObject menu = overlay.AddChild("Menu").Centered(width, height);
+        Ui.Button(menu, "ButtonUse", "Use").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
+        Ui.Button(menu, "ButtonDrop", "Drop").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
+        Ui.CardCloseButton(overlay, width, height);
+        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+    }
+}
+
+/// <summary>Shakes the egg while it hatches, then lifts its top away over the shell left behind.</summary>
+public sealed class EggShake : Behaviour
+{
+    Animator? animator;
+    bool moved;
+
+    protected override void Update()
+    {
+        animator ??= Owner.GetComponent<Animator>();
+        Image image = Owner.RequireImage();
+        if (animator?.PlayingClip == HouseScreen.HatchClip)
+        {
+            float t = animator.Progress * HouseScreen.HatchSeconds;
+            if (t < HouseScreen.CrackAt)
+            {
+                float amplitude = 4 + 20 * t / HouseScreen.CrackAt;
+                Owner.LocalPosition = new Vec2(MathF.Sin(t * 42) * amplitude, 0);
+                image.Color = Color32.White;
+            }
+            else
+            {
+                float u = Math.Clamp((t - HouseScreen.CrackAt) / (HouseScreen.HatchSeconds - HouseScreen.CrackAt), 0, 1);
+                Owner.LocalPosition = new Vec2(0, -180 * u);
+                image.Color = Color32.White.WithAlpha((byte)(255 * (1 - u)));
+            }
+            moved = true;
+        }
+        else if (moved)
+        {
+            Owner.LocalPosition = Vec2.Zero;
+            image.Color = Color32.White;
+            moved = false;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Content.Screens;
+
+/// <summary>
+/// The market: gold in the title bar, the four tab buttons, one grid of item slots, the refusal and offers notices,
+/// and the overlay that locks it until its first building is bought.
+/// </summary>
+public static class MarketScreen
+{
+    /// <summary>Enough for a full bag and the gifts that can take it past its size.</summary>
+    public const int Slots = 25;
+    const int Columns = 5;
+    const float TabWidth = (Scene.Width - 2 * Theme.Padding - 3 * 16) / 4;
+
+    public static void Build(SceneObject canvas)
+    {
+        SceneObject panel = Ui.Screen(canvas, ShopAction.Panel);
+        Ui.TitleBar(panel, "Market");
+        panel.AddComponent<ShopAction>();
+        GoldText(panel);
+        // The way out once the market is open; the locked market's own close button lies over its overlay.
+        Ui.ScreenCloseButton(panel).Name = "BackButton";
+
+        (string Name, string Label, bool Frame)[] tabs =
+        {
+            (ShopAction.SellTab, "Sell", true), (ShopAction.BuyBackTab, "Buy Back", true),
+            (ShopAction.OffersTab, "Offers", false), (ShopAction.BuyTab, "Buy", true),
+        };
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            SceneObject tab = Ui.Button(panel, tabs[i].Name, tabs[i].Label).At(Theme.Padding + i * (TabWidth + 16), 172, TabWidth, Theme.ButtonHeight);
+            if (tabs[i].Frame) Ui.Panel(tab, ShopAction.Border, Theme.Selection, 4).BottomBand(10, 0, 16).SetActive(false);
+        }
+        panel.Get(ShopAction.BuyTab).SetActive(false);
+
+        float gridSide = Columns * Theme.SlotSize + (Columns - 1) * Theme.SlotSpacing;
+        SceneObject bag = Ui.Panel(panel, ShopAction.ItemBag).At(Theme.Padding, 316, Scene.Width - 2 * Theme.Padding, 180 + gridSide + 40);
+        Ui.Label(bag, "TitleText", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 950, 70);
+        Ui.Label(bag, "Empty", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(Theme.Padding, 96, 950, 56);
+        SceneObject grid = bag.AddChild("Grid").Anchored(0.5f, 0, gridSide, gridSide, 0, 180 + gridSide / 2);
+        grid.AddComponent(new LayoutGroup
+        {
+            Kind = LayoutKind.Grid, Columns = Columns,
+            CellSize = new Vec2(Theme.SlotSize, Theme.SlotSize), Spacing = new Vec2(Theme.SlotSpacing, Theme.SlotSpacing),
+        });
+        for (int k = 0; k < Slots; k++) grid.Add(VillageTemplates.Slot("slot" + k, describeButton: false));
+
+        Ui.Notice(panel, ShopAction.LimitAlert, heading: "Not Possible", headingColor: Theme.Negative);
+        OffersAnswer(panel);
+        NotBought(panel);
+        Ui.ScreenCloseButton(panel);
+    }
+
+    /// <summary>"Stats/Gold" in the title bar, left of the close button.</summary>
+    public static void GoldText(SceneObject panel)
+    {
+        SceneObject stats = panel.AddChild("Stats").At(480, 10, Scene.Width - 32 - 120 - 24 - 480, Theme.ButtonHeight);
+        Ui.Label(stats, "Gold", "$0", Theme.HeadingSize, TextAlign.Right, Theme.Gold, bold: true).Stretch();
+    }
+
+    // The offers' answer: its text lies directly under the panel, so it reads "IAP/Text".
+    static void OffersAnswer(SceneObject panel)
+    {
+        const float width = 920, height = 520;
+        SceneObject overlay = Ui.Overlay(panel, ShopAction.Iap);
+        SceneObject card = Ui.Card(overlay, "Card", width, height);
+        Ui.Label(card, "Heading", "Offers", Theme.HeadingSize, TextAlign.Left, Theme.Gold, bold: true).At(Theme.Padding, 24, 700, 120);
+        Ui.Label(overlay, "Text", "", Theme.HeadingSize, TextAlign.Center).Centered(width - 2 * Theme.Padding, height - 340, 0, -10);
+        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+    }
+
+    // Over the whole screen, title bar included, so that nothing under it can be tapped.
+    static void NotBought(SceneObject panel)
+    {
+        SceneObject overlay = Ui.Panel(panel, ShopAction.NotBought, Theme.Backdrop, 0).Stretch();
+        SceneObject card = Ui.Card(overlay, "Card", 900, 560);
+        Ui.Picture(card, "Lock", PictureNames.Locked).Anchored(0.5f, 0, 160, 160, 0, 130);
+        Ui.Label(card, "Text", "Not built yet.\nBuy the Market in the carpentry to trade here.", Theme.HeadingSize, TextAlign.Center)
+            .Stretch(Theme.Padding, 240, Theme.Padding, Theme.Padding);
+    }
+}
