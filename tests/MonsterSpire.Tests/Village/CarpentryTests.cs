@@ -86,12 +86,10 @@ public class CarpentryTests
     public void Each_purchase_applies_its_building_effect_and_saves_once_after_it(string[] buildings, string effect)
     {
         using var game = new TempGame();
-        game.Start();
-        var host = game.Relaunch(db =>
+        var host = game.StartSaved(db =>
         {
             db.p1.gold = 50000;
             db.FindBuilding("Teleport Lvl 2")!.unlocked = true;
-            db.p1.eggAdded = true;
         });
         // A bought stock item that a restock brings back.
         Db.Shop.items.RemoveAt(0);
@@ -131,8 +129,7 @@ public class CarpentryTests
     public void The_last_building_of_a_chain_unlocks_nothing_and_a_bought_one_cannot_be_bought_again()
     {
         using var game = new TempGame();
-        game.Start();
-        var host = game.Relaunch(db =>
+        var host = game.StartSaved(db =>
         {
             db.p1.gold = 20000;
             db.FindBuilding("Bag Lvl 3")!.unlocked = true;

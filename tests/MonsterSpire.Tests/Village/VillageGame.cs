@@ -58,17 +58,26 @@ internal static class VillageGame
         }
     }
 
-    /// <summary>A saved game with both market buildings, started again; its bonus egg counts as given, so the bag holds what the test puts there.</summary>
-    public static GameHost StartWithMarket(this TempGame game, Action<MapDatabase>? change = null)
+    /// <summary>
+    /// A saved game, changed and started again; its bonus egg counts as given, so the bag holds what the test puts there.
+    /// </summary>
+    public static GameHost StartSaved(this TempGame game, Action<MapDatabase>? change = null)
     {
         game.Start();
         return game.Relaunch(db =>
         {
-            Own(db, "Market Lvl 1", "Market Lvl 2");
             db.p1.eggAdded = true;
             change?.Invoke(db);
         });
     }
+
+    /// <summary>A saved game with both market buildings.</summary>
+    public static GameHost StartWithMarket(this TempGame game, Action<MapDatabase>? change = null) =>
+        game.StartSaved(db =>
+        {
+            Own(db, "Market Lvl 1", "Market Lvl 2");
+            change?.Invoke(db);
+        });
 
     public static Reward Copy(Reward.rewardType kind) => new(Db.FindItem(kind)!);
 
