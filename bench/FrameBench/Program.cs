@@ -19,6 +19,7 @@ Console.WriteLine($"Frame without drawing: {timer.Elapsed.TotalMilliseconds * 10
 timer.Restart();
 for (int i = 0; i < 20; i++) MonsterSpire.SaveLoad.Save();
 Console.WriteLine($"Save: {timer.Elapsed.TotalMilliseconds / 20:F1} ms");
+HouseBench.Run(host);
 Directory.Delete(folder, true);
 
 void Frame()
