@@ -42,9 +42,10 @@ public static class HouseScreen
 
         // Everything below the title bar, so the hatch view can lie over the tabs while it is open.
         SceneObject bag = panel.AddChild("ItemBag").Stretch(0, Theme.TitleBarHeight, 0, 0);
-        Ui.Label(bag, "TitleText", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding + 8, 172, Inner - 16, 64);
-        Ui.Label(bag, "Empty", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(Theme.Padding + 8, 236, Inner - 16, 50);
-        SceneObject grid = Ui.Panel(bag, "Grid").At(Theme.Padding, 296, Inner, 1920 - Theme.TitleBarHeight - 296 - Theme.Padding);
+        // The longest title takes two lines.
+        Ui.Label(bag, "TitleText", "", Theme.BodySize, TextAlign.TopLeft, bold: true).At(Theme.Padding + 8, 180, Inner - 16, 84);
+        Ui.Label(bag, "Empty", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(Theme.Padding + 8, 264, Inner - 16, 44);
+        SceneObject grid = Ui.Panel(bag, "Grid").At(Theme.Padding, 316, Inner, 1920 - Theme.TitleBarHeight - 316 - Theme.Padding);
         float side = (Inner - Columns * Theme.SlotSize - (Columns - 1) * Theme.SlotSpacing) / 2;
         SceneObject viewport = Ui.ScrollList(grid, "Viewport", LayoutKind.Grid, new Vec2(Theme.SlotSize, Theme.SlotSize),
             new Vec2(Theme.SlotSpacing, Theme.SlotSpacing), side).Stretch(0, 8, 0, 8);
@@ -85,7 +86,9 @@ public static class HouseScreen
 
         SceneObject hatch = Ui.Button(view, "HatchButton", "Hatch", Theme.Selection, Theme.TitleSize).At(Theme.Padding, 1410, Inner, 160);
         hatch.Get("Text").RequireText().Bold = true;
-        Ui.Button(bag, "CloseButton", "Back to the House").At(Theme.Padding, 1600, Inner, Theme.ButtonHeight).SetActive(false);
+        SceneObject close = Ui.Button(bag, "CloseButton", "Back to the House").At(Theme.Padding, 1600, Inner, Theme.ButtonHeight);
+        close.AddComponent<FilledWhenAlone>().Other = hatch;
+        close.SetActive(false);
     }
 
     // The popup of an item's description; the house never uses or drops, so its Use and Drop stay hidden.
@@ -104,6 +107,19 @@ public static class HouseScreen
         Ui.Button(menu, "ButtonDrop", "Drop").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
         Ui.CardCloseButton(overlay, width, height);
         Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+    }
+}
+
+/// <summary>Once the hatch button has gone, the way back is the main button and is filled like one.</summary>
+public sealed class FilledWhenAlone : Behaviour
+{
+    public SceneObject Other = null!;
+
+    protected override void Update()
+    {
+        Color32 wanted = Other.ActiveSelf ? Theme.ButtonColor : Theme.Selection;
+        Image image = Owner.RequireImage();
+        if (image.Color != wanted) image.Color = wanted;
     }
 }
 
