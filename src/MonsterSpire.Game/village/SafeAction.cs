@@ -20,6 +20,7 @@ public class SafeAction : Behaviour
     public const string Title = "ItemBag/TitleText";
     public const string Grid = "ItemBag/Grid";
     public const string Content = "ItemBag/Grid/Viewport/Content";
+    public const string EmptyNote = "ItemBag/Empty";
     public const string LimitAlert = VillageRefusal.Panel;
     public const string LimitText = VillageRefusal.Text;
     public const string Description = "ItemDescription";
@@ -118,6 +119,15 @@ public class SafeAction : Behaviour
         _ => "Click item to store in vault or monster in the monster den",
     };
 
+    /// <summary>The one line an empty tab shows.</summary>
+    public static string EmptyTextOf(StoreRetrieveHatch tab) => tab switch
+    {
+        StoreRetrieveHatch.retrieve => "The vault is empty.",
+        StoreRetrieveHatch.hatch => "No eggs to hatch.",
+        StoreRetrieveHatch.storeMonster => "The den is empty.",
+        _ => "Your bag is empty.",
+    };
+
     static string TabButton(StoreRetrieveHatch tab) => tab switch
     {
         StoreRetrieveHatch.retrieve => VaultTab,
@@ -166,6 +176,7 @@ public class SafeAction : Behaviour
             if (p == slots.Count) break;
             Fill(TowerPanel, slots[p++], r, ItemSlot.Badge(r, P1.monsters), storeRetrieveHatch);
         }
+        TowerPanel.Get(EmptyNote).SetText(p == 0 ? EmptyTextOf(storeRetrieveHatch) : "");
 
         mc.mpa.UpdateMonsterStats();
     }

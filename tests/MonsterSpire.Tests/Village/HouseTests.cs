@@ -68,10 +68,14 @@ public class HouseTests
     {
         using var game = new TempGame();
         var host = OpenHouse(game, db => db.p1.ItemSafe.currentSize = db.p1.MonsterDen.currentSize = usable);
+        Holdings before = Holdings.Take();
 
         Assert.True(host.Tap(Tab(tab)));
+        Assert.Equal(before, Holdings.Take());
+        Assert.Equal(0, Saves());
 
         Assert.Equal(title, host.Text(InHouse(SafeAction.Title)));
+        Assert.Equal(tab == SafeAction.StoreRetrieveHatch.storeItem ? "" : SafeAction.EmptyTextOf(tab), host.Text(InHouse(SafeAction.EmptyNote)));
         bool locks = tab is SafeAction.StoreRetrieveHatch.retrieve or SafeAction.StoreRetrieveHatch.storeMonster;
         Assert.Equal(locks ? Enumerable.Range(usable + 1, 100 - usable).ToList() : new List<int>(), Locked(host));
         Assert.Equal(new[] { Tab(tab) }, new[] { SafeAction.BagTab, SafeAction.VaultTab, SafeAction.HatchTab, SafeAction.DenTab }

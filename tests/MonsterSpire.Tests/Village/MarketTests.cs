@@ -46,13 +46,16 @@ public class MarketTests
     {
         using var game = new TempGame();
         var host = game.StartWithMarket();
+        int saves = Saves();
         host.OpenMarket();
 
         Assert.True(host.Tap(InMarket(ShopAction.BuyBackTab)));
         Assert.Equal("Click item to buyback", host.Text(InMarket(ShopAction.Title)));
         Assert.Equal(new[] { ShopAction.BuyBackTab }, Frames(host));
+        Assert.Equal("Nothing sold to buy back.", host.Text(InMarket(ShopAction.EmptyNote)));
 
         Assert.True(host.Tap(InMarket(ShopAction.OffersTab)));
+        Assert.Equal("", host.Text(InMarket(ShopAction.EmptyNote)));
         Assert.Equal("Click an item to purchase", host.Text(InMarket(ShopAction.Title)));
         Assert.Equal(new[] { ShopAction.BuyBackTab }, Frames(host));
         Assert.Equal("Items/GoldCoins", host.PictureAt(MarketSlot(0) + "/Ability")!.Name);
@@ -69,6 +72,8 @@ public class MarketTests
         Assert.Equal("Click item to buy", host.Text(InMarket(ShopAction.Title)));
         Assert.Equal(new[] { ShopAction.BuyTab }, Frames(host));
         Assert.Equal(Db.Shop.items.Select(i => i.reward.ToString()), Enumerable.Range(0, 5).Select(k => host.Text(MarketSlot(k) + "/Name")));
+        // Openings and tab changes are no save points.
+        Assert.Equal(saves, Saves());
     }
 
     [Fact]
