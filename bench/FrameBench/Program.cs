@@ -19,6 +19,21 @@ Console.WriteLine($"Frame without drawing: {timer.Elapsed.TotalMilliseconds * 10
 timer.Restart();
 for (int i = 0; i < 20; i++) MonsterSpire.SaveLoad.Save();
 Console.WriteLine($"Save: {timer.Elapsed.TotalMilliseconds / 20:F1} ms");
+
+// The bag on the board: drawing its grid, and an item's panel, which saves as it opens.
+MonsterSpire.Player p1 = MonsterSpire.MapDatabase.mapdatabse.p1;
+MonsterSpire.Reward starter = p1.bag.items.First(i => i.rewardGroup == MonsterSpire.Reward.RewardGroup.Monster);
+starter.equipped = true;
+p1.activeMonster = p1.monsters.First(m => m.id == starter.id);
+host.Click("MapPanel/QuickplayButton");
+host.Step();
+timer.Restart();
+for (int i = 0; i < 200; i++) host.Click(MonsterSpire.TheTowerAction.OpenBagButton);
+Console.WriteLine($"Bag opened: {timer.Elapsed.TotalMilliseconds * 1000 / 200:F1} us");
+timer.Restart();
+for (int i = 0; i < 20; i++) host.Click("Map/ItemBag/Grid/slot0");
+Console.WriteLine($"Item panel opened (with its save): {timer.Elapsed.TotalMilliseconds / 20:F1} ms");
+
 HouseBench.Run(host);
 Directory.Delete(folder, true);
 

@@ -4,8 +4,11 @@ namespace MonsterSpire.Content;
 
 public static partial class Templates
 {
-    static partial void RegisterTower() =>
+    static partial void RegisterTower()
+    {
         Resources.RegisterTemplate(PictureNames.Border, TowerTemplates.Border);
+        SpellTemplates.Register();
+    }
 }
 
 /// <summary>The tower's object templates.</summary>

@@ -36,5 +36,15 @@ public static class ButtonFeedback
     public static Color32 Disable(Color32 c) => c.WithAlpha((byte)(c.A / 2));
 
     public static Color32 Tint(Color32 color, Button button) =>
-        !button.Interactable ? Disable(color) : button.Pressed ? Press(color) : button.Hovered ? Hover(color) : color;
+        !button.Interactable ? Disable(color) : !button.ShowsFeedback ? color
+        : button.Pressed ? Press(color) : button.Hovered ? Hover(color) : color;
+
+    /// <summary>
+    /// A tint cannot lighten a picture already drawn in full colour (a white tint is the picture itself), so a
+    /// hovered picture gets this wash over it: the same step lighter that <see cref="Hover"/> gives a flat colour.
+    /// </summary>
+    public static readonly Color32 HoverWash = new(255, 255, 255, (byte)MathF.Round(255 * 0.12f));
+
+    public static bool Washes(Button button, Image image) =>
+        image.Picture != null && button.Hovered && !button.Pressed && button.ShowsFeedback;
 }

@@ -42,6 +42,7 @@ public sealed class Renderer : IDisposable
             if (button != null) c = ButtonFeedback.Tint(c, button);
             else if (disabled) c = ButtonFeedback.Disable(c);
             DrawImage(image, rect, c.WithAlpha((byte)(c.A * alpha)));
+            if (button != null && ButtonFeedback.Washes(button, image)) DrawWash(image, rect);
         }
 
         if (o.Text is Engine.Text text && text.Color.A > 0 && Overlaps(rect))
@@ -102,13 +103,24 @@ public sealed class Renderer : IDisposable
         }
 
         if (fill < 1) (_, rect) = Cut(new Rectangle(0, 0, 1, 1), rect, fill, image.FillDirection);
+        DrawFlat(rect, image.CornerRadius, color);
+    }
+
+    void DrawFlat(RectF rect, float cornerRadius, Color32 color)
+    {
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        float radius = image.CornerRadius * box.Scale;
+        float radius = cornerRadius * box.Scale;
         float shortSide = Math.Min(rect.Width, rect.Height);
         if (radius >= 0.5f && shortSide > 0)
             Raylib.DrawRectangleRounded(r, Math.Min(1, 2 * radius / shortSide), 0, ToColor(color));
         else
             Raylib.DrawRectangleRec(r, ToColor(color));
+    }
+
+    void DrawWash(Image image, RectF rect)
+    {
+        if (image.PreserveAspect && image.Picture is Picture p && p.Width > 0 && p.Height > 0) rect = FitInside(rect, p.Width, p.Height);
+        DrawFlat(rect, image.CornerRadius, ButtonFeedback.HoverWash);
     }
 
     static RectF FitInside(RectF rect, int w, int h)

@@ -47,6 +47,15 @@ public sealed class Button : Component
     public bool Hovered { get; internal set; }
     public bool Pressed { get; internal set; }
 
+    /// <summary>
+    /// Asked when the button is drawn: whether a click would do anything now. One that would not shows no hover
+    /// or press, yet does not look disabled (a board tile out of reach). Unset, the button always reacts.
+    /// </summary>
+    public Func<bool>? Reacts { get; set; }
+
+    /// <summary>Whether hover and press show on the button now.</summary>
+    public bool ShowsFeedback => Interactable && (Reacts?.Invoke() ?? true);
+
     public int ListenerCount => listeners.Count;
 
     public void AddListener(Action listener) => listeners.Add(listener);
@@ -65,6 +74,7 @@ public sealed class Button : Component
     {
         var b = (Button)base.Clone();
         b.listeners = new List<Action>();
+        b.Reacts = null;
         b.Hovered = b.Pressed = false;
         return b;
     }

@@ -15,6 +15,7 @@ public static partial class GamePictures
         registered = true;
         RegisterItems();
         RegisterUi();
+        RegisterArrows();
         Resources.PictureFallback = Fallback;
     }
 

@@ -28,17 +28,30 @@ public static class ChangeMonsterScreen
         SceneObject scroll = Ui.Panel(panel, "Scroll View", Theme.Panel).At(32, 316, 1016, 1572);
         SceneObject viewport = Ui.ScrollList(scroll, "Viewport", LayoutKind.Vertical, new Vec2(0, ShellTemplates.CardHeight), new Vec2(0, 16), 16);
         viewport.Stretch();
+        Ui.Label(scroll, "EmptyNote", "", Theme.HeadingSize, TextAlign.Center, Theme.Secondary).At(Theme.Padding, 48, 1016 - 2 * Theme.Padding, 100)
+            .SetActive(false);
 
         BuildAbilityInformation(panel);
     }
 
+    const float InfoTop = 316, InfoWidth = 960, InfoHeader = 150, RowHeight = 260;
+
+    /// <summary>
+    /// The abilities overlay: a card that starts below the rank tabs and grows down with the rows it shows, so one
+    /// ability gets a short card and three a long one.
+    /// </summary>
     static void BuildAbilityInformation(SceneObject panel)
     {
         SceneObject info = Ui.Overlay(panel, "AbilityInformation");
-        Ui.Card(info, "Frame", 960, 1440);
-        Ui.Label(info, "Title", "Abilities", Theme.TitleSize, TextAlign.Left, bold: true).Centered(700, 110, -90, -720 + 24 + 55);
-        SceneObject grid = info.AddChild("Grid").Centered(912, 1270, 0, 60);
-        grid.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, CellSize = new Vec2(0, 300), Spacing = new Vec2(0, 16) });
+        float x = (Scene.Width - InfoWidth) / 2;
+        // The header card reaches under the rows' card, whose rounded top corners then show the same colour.
+        Ui.Panel(info, "Frame", Theme.Panel).At(x, InfoTop, InfoWidth, InfoHeader + 2 * Theme.Radius);
+        Ui.Label(info, "Title", "Abilities", Theme.TitleSize, TextAlign.Left, bold: true).At(x + Theme.Padding, InfoTop + 20, 700, 110);
+        SceneObject grid = Ui.Panel(info, "Grid", Theme.Panel).At(x, InfoTop + InfoHeader, InfoWidth, 0);
+        grid.AddComponent(new LayoutGroup
+        {
+            Kind = LayoutKind.Vertical, CellSize = new Vec2(0, RowHeight), Spacing = new Vec2(0, 16), Padding = 24, FitContent = true,
+        });
         for (int row = 1; row <= AbilityRows; row++)
         {
             SceneObject r = Ui.Panel(grid, "Abilities" + row, Theme.Card);
@@ -46,6 +59,6 @@ public static class ChangeMonsterScreen
             Ui.Label(r, "Name", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(188, 16, 700, 64);
             Ui.Label(r, "Text", "", Theme.BodySize, TextAlign.TopLeft, Theme.Secondary).Stretch(188, 88, 24, 16);
         }
-        Ui.CardCloseButton(info, 960, 1440);
+        Ui.Button(info, "CloseButton", "X").At(x + InfoWidth - 24 - 120, InfoTop + 24, 120, Theme.ButtonHeight).AddComponent<CloseSubPanel>();
     }
 }

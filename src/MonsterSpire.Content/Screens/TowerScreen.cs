@@ -11,12 +11,16 @@ public static class TowerScreen
     public const string Panel = "Map";
     public const string Board = "Map/Panel";
     public const string ReadTerminal = "Map/ReadTerminal";
-    public const int BagSlots = 20;
+    const float ItemPanelWidth = 920, ItemPanelHeight = 620;
 
     public static readonly float BoardWidth = Grid.SizeX * Theme.TileSize + (Grid.SizeX - 1) * Theme.TileSpacing;
     public static readonly float BoardHeight = Grid.Sizey * Theme.TileSize + (Grid.Sizey - 1) * Theme.TileSpacing;
-    // Centred in the space between the floor line and the bottom buttons.
-    const float BoardTop = 888;
+
+    // The board takes the panels' width; the hero card takes the height the board leaves, so no band stands empty.
+    const float HeroTop = 164, HeroHeight = 700, PortraitSize = 540;
+    const float StatsTop = HeroTop + HeroHeight + 24, StatsHeight = 100;
+    const float ButtonsTop = Scene.Height - 32 - Theme.ButtonHeight;
+    static readonly float BoardTop = (StatsTop + StatsHeight + ButtonsTop - BoardHeight) / 2;
 
     public static void Build(SceneObject canvas)
     {
@@ -29,28 +33,27 @@ public static class TowerScreen
 
         BuildHeroPanel(map);
 
-        SceneObject stats = Ui.Panel(map, "Stats", Theme.Card).At(32, 572, 1016, 100);
+        SceneObject stats = Ui.Panel(map, "Stats", Theme.Card).At(Theme.Padding, StatsTop, BoardWidth, StatsHeight);
         Ui.Label(stats, "Floor", "Floor: 1", Theme.HeadingSize, TextAlign.Left, bold: true).Stretch(Theme.Padding, 0, 520, 0);
         Ui.Label(stats, "Gold", "Gold : 0", Theme.HeadingSize, TextAlign.Right, Theme.Gold, bold: true).Stretch(520, 0, Theme.Padding, 0);
 
         BuildBoard(map);
 
-        float bottom = Scene.Height - 32 - Theme.ButtonHeight;
-        Ui.Button(map, "OpenBag", "Bag").At(32, bottom, 328, Theme.ButtonHeight);
-        Ui.Button(map, "OpenMonsterStats", "Stats").At(376, bottom, 328, Theme.ButtonHeight);
-        Ui.Button(map, "SettingsButton", "Settings").At(720, bottom, 328, Theme.ButtonHeight);
+        Ui.Button(map, "OpenBag", "Bag").At(32, ButtonsTop, 328, Theme.ButtonHeight);
+        Ui.Button(map, "OpenMonsterStats", "Stats").At(376, ButtonsTop, 328, Theme.ButtonHeight);
+        Ui.Button(map, "SettingsButton", "Settings").At(720, ButtonsTop, 328, Theme.ButtonHeight);
 
-        Ui.Panel(map, "SpellDirection", Theme.Backdrop, 0).Stretch().SetActive(false);
-        map.Get("SpellDirection").AddChild("Direction").At(0, 0, 3 * Theme.TileSize, 3 * Theme.TileSize);
-
-        BuildItemBag(map);
+        BagScreen.BuildSpellDirection(map);
+        BagScreen.BuildItemBag(map);
         BuildRockMenu(map);
         Ui.Notice(map, "BrokePickaxe", "Your pickaxe broke.");
         BuildItemPanel(map, "ItemDescription");
         BuildItemPanel(map, "ItemUse");
+        Ui.CardCloseButton(map.Get(BagAction.ItemUse), ItemPanelWidth, ItemPanelHeight);
         BuildReadTerminal(map);
         BuildLeaveConfirm(map);
         Ui.Notice(map, "BagFull");
+        Ui.Notice(map, UseSpellAction.NoSpellLeft, "This spell has no uses left.");
 
         map.AddComponent<TheTowerAction>();
         map.AddComponent<ArtifactAction>();
@@ -62,20 +65,23 @@ public static class TowerScreen
         map.AddComponent<UseItemOnOtherItemAction>();
     }
 
+    /// <summary>The equipped monster large, its name and level and the numbers the player tracks beside it, the experience bar below.</summary>
     static void BuildHeroPanel(SceneObject map)
     {
-        SceneObject hero = Ui.Panel(map, "HeroPanel", Theme.Card).At(32, 164, 1016, 384);
-        Ui.Panel(hero, "Portrait", Theme.Background).At(24, 24, 336, 336);
-        Ui.Picture(hero, "Hero").At(40, 40, 304, 304);
-        Ui.Label(hero, "Name", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(392, 24, 600, 70);
-        Ui.Label(hero, "Level", "Level: 1", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(392, 98, 600, 56);
-        Ui.Label(hero, "Health", "HP: 0/0", Theme.HeadingSize, TextAlign.Left, Theme.Positive, bold: true).At(392, 158, 600, 64);
-        Ui.Label(hero, "Mana", "MP: 0/0", Theme.HeadingSize, TextAlign.Left, Theme.Selection, bold: true).At(392, 226, 600, 64);
+        SceneObject hero = Ui.Panel(map, "HeroPanel", Theme.Card).At(Theme.Padding, HeroTop, BoardWidth, HeroHeight);
+        Ui.Panel(hero, "Portrait", Theme.Background).At(24, 24, PortraitSize, PortraitSize);
+        Ui.Picture(hero, "Hero").At(44, 44, PortraitSize - 40, PortraitSize - 40);
+        const float x = 24 + PortraitSize + Theme.Padding;
+        float width = BoardWidth - x - 24;
+        Ui.Label(hero, "Name", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(x, 40, width, 70);
+        Ui.Label(hero, "Level", "Level: 1", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(x, 116, width, 56);
+        Ui.Label(hero, "Health", "HP: 0/0", Theme.HeadingSize, TextAlign.Left, Theme.Positive, bold: true).At(x, 380, width, 70);
+        Ui.Label(hero, "Mana", "MP: 0/0", Theme.HeadingSize, TextAlign.Left, Theme.Selection, bold: true).At(x, 460, width, 70);
 
-        SceneObject exp = hero.AddChild("Experience").At(392, 300, 600, 56);
-        Ui.Label(exp, "Label", "Exp", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(0, 0, 90, 56);
-        Ui.Panel(exp, "Background", Theme.Covered, 16).At(90, 4, 500, 48);
-        SceneObject bar = exp.AddChild("Bar").At(90, 4, 500, 48);
+        SceneObject exp = hero.AddChild("Experience").At(24, 24 + PortraitSize + Theme.Padding, BoardWidth - 48, 64);
+        Ui.Label(exp, "Label", "Exp", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(0, 0, 90, 64);
+        Ui.Panel(exp, "Background", Theme.Covered, 16).At(90, 4, BoardWidth - 48 - 90, 56);
+        SceneObject bar = exp.AddChild("Bar").At(90, 4, BoardWidth - 48 - 90, 56);
         bar.AddChild("BarSprite").Stretch().AddComponent(new Image { Color = Theme.Gold, CornerRadius = 16, FillAmount = 0, BlocksClicks = false });
         Ui.Label(bar, "Text", "0 %", Theme.SmallSize, TextAlign.Center, bold: true).Stretch();
     }
@@ -83,7 +89,7 @@ public static class TowerScreen
     /// <summary>40 tiles named x{column}y{row}, each a button with its ground picture and an "Object" child for what stands on it.</summary>
     static void BuildBoard(SceneObject map)
     {
-        SceneObject board = map.AddChild("Panel").At((Scene.Width - BoardWidth) / 2, BoardTop, BoardWidth, BoardHeight);
+        SceneObject board = map.AddChild("Panel").At(Theme.Padding, BoardTop, BoardWidth, BoardHeight);
         for (int y = 1; y <= Grid.Sizey; y++)
             for (int x = 1; x <= Grid.SizeX; x++)
             {
@@ -94,30 +100,6 @@ public static class TowerScreen
                 SceneObject obj = Ui.Picture(tile, "Object").Stretch(6, 6, 6, 6);
                 obj.SetActive(false);
             }
-    }
-
-    static void BuildItemBag(SceneObject map)
-    {
-        SceneObject bag = Ui.Overlay(map, "ItemBag");
-        SceneObject card = Ui.Card(bag, "Card", 1016, 1200);
-        Ui.Label(card, "Title", "Bag", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 600, 80);
-        SceneObject grid = card.AddChild("Grid").At(Theme.Padding, 120, 952, 1050);
-        grid.AddComponent(new LayoutGroup
-        {
-            Kind = LayoutKind.Grid, Columns = 5, CellSize = new Vec2(Theme.SlotSize, Theme.SlotSize),
-            Spacing = new Vec2(Theme.SlotSpacing, Theme.SlotSpacing),
-        });
-        for (int i = 0; i < BagSlots; i++)
-        {
-            SceneObject slot = Ui.Panel(grid, "slot" + i, Theme.Card, 16);
-            slot.AddComponent<Button>();
-            Ui.Picture(slot, "Ability", "UI/TheTower/bag").Stretch(20, 12, 20, 48);
-            Ui.Label(slot, "Name", "Empty", Theme.SmallSize, TextAlign.Center).Stretch(4, 136, 4, 4);
-            Ui.Label(slot, "Text", "", Theme.SmallSize, TextAlign.Center, Theme.Gold, bold: true).At(130, 8, 44, 44).SetActive(false);
-        }
-        Ui.Label(bag, "Notification", "Choose the item to use it on.", Theme.HeadingSize, TextAlign.Center, Theme.Gold, bold: true)
-            .Centered(1016, 100, 0, -680).SetActive(false);
-        Ui.CardCloseButton(bag, 1016, 1200);
     }
 
     static void BuildRockMenu(SceneObject map)
@@ -137,7 +119,7 @@ public static class TowerScreen
     static void BuildItemPanel(SceneObject map, string name)
     {
         SceneObject panel = Ui.Overlay(map, name);
-        Ui.Card(panel, "Card", 920, 620);
+        Ui.Card(panel, "Card", ItemPanelWidth, ItemPanelHeight);
         SceneObject slot = panel.AddChild("Ability").Centered(856, 400, 0, -80);
         SceneObject slot1 = slot.AddChild("slot1").Stretch();
         Ui.Panel(slot1, "Frame", Theme.Background).At(0, 0, 220, 220);

@@ -16,13 +16,21 @@ public partial class BattleActionExpansion
 
     static void LoadHealthAndMana(Monster m, SceneObject panel)
     {
-        panel.Get("Health/Text").SetText("HP: " + NumberText.WholeText(m.health_current) + " / " + NumberText.WholeText(m.Health));
+        SceneObject health = panel.Get("Health/Text");
+        health.SetText("HP: " + NumberText.WholeText(NumberText.ShownHealth(m.health_current)) + " / " + NumberText.WholeText(m.Health));
+        health.RequireText().Color = NumberText.HealthColour(m.health_current, m.Health, StateColours.Text);
         panel.Get("Mana/Text").SetText("MP: " + NumberText.WholeText(m.Mana) + " / " + NumberText.WholeText(m.mana_max));
         panel.Get("borderImage/MonsterImage").SetPicture(PictureNames.MonsterFolder + m.name);
     }
 
     /// <summary>Health, mana and pictures of both fighters, after an item was used on the board.</summary>
     public void RefreshStats()
+    {
+        RedrawFighters();
+        if (Db.p1.activeMonster != null && Db.p2.activeMonster != null) ReviewResult();
+    }
+
+    void RedrawFighters()
     {
         if (Db.p1.activeMonster is Monster human) LoadHealthAndMana(human, player1Panel);
         if (Db.p2.activeMonster is Monster cpu) LoadHealthAndMana(cpu, player2Panel);
@@ -105,16 +113,17 @@ public partial class BattleActionExpansion
         a.ActiveAbility = true;
         ResetColorForAbilityBackground(activeMonster, a);
         Db.p1.casting.setPlayerIsCasting(a);
+        ReviewResult();
     }
 
     /// <summary>
-    /// After a monster switch the casting ability may belong to another monster: the marked ability, else the
-    /// first, takes its place and is marked.
+    /// When a battle opens, the ability that strikes and the green mark agree: the marked ability wins, else the
+    /// first one, and it alone keeps the mark. Equipping in the village casts the first ability and leaves the
+    /// marks as they were, and a casting ability may still belong to the monster fought with before.
     /// </summary>
     static void ChooseCastingAbility(Player p1)
     {
         List<Ability> abilities = BattleAbilities(p1.activeMonster!);
-        if (p1.casting.ability != null && abilities.Contains(p1.casting.ability)) return;
         Ability? chosen = abilities.Find(a => a.ActiveAbility) ?? abilities.FirstOrDefault();
         if (chosen == null)
         {

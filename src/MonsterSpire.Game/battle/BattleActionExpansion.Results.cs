@@ -26,8 +26,9 @@ public partial class BattleActionExpansion
         p2.casting.attackState = CastingAbility.FightState.none;
         ResetLog(p1.log);
         ResetLog(p2.log);
-        SetButtonsEnabled(true);
         Show(ResultPanel, true);
+        // The last strike may have ended its half early: both panels show the numbers after it.
+        RedrawFighters();
 
         // The death test looks at the enemy first, so when both are down the player has won.
         Monster cpu = p2.activeMonster!;
@@ -49,6 +50,7 @@ public partial class BattleActionExpansion
                 mc.tta.CheckAllMonstersDead();
             }
         }
+        SetButtonsEnabled(true);
         mc.tta.UpdateMonsterStats();
         return true;
     }
@@ -110,11 +112,24 @@ public partial class BattleActionExpansion
             }
             DrawBattle();
             Show(Panel, true);
-            Show(ResultPanel, true);
-            Show(NoMana, false);
-            Show(Defeated, false);
-            Show(Victory, true);
+            ShowMapVictory();
+            ShowMapVictoryOnAttack();
+            SetButtonsEnabled(true);
             mc.tta.UpdateMonsterStats();
         }
     }
+
+    void ShowMapVictory()
+    {
+        Show(ResultPanel, true);
+        Show(NoMana, false);
+        Show(Defeated, false);
+        Show(Victory, true);
+    }
+
+    /// <summary>
+    /// A spell's victory screen may stand over a monster still alive, or over none: until the board opens
+    /// another fight, Attack only shows that result again.
+    /// </summary>
+    void ShowMapVictoryOnAttack() => mc.Canvas.Get(AttackButton).Rewire(ShowMapVictory);
 }

@@ -40,14 +40,13 @@ public partial class BattleActionExpansion
 
         if (CheckForDeath()) return;
 
-        // A fighter with nothing to strike with gets the same answer as one too poor to pay.
-        Ability? ability = attacker.casting.ability;
-        if (ability == null || cpu.casting.ability == null || me.Mana < ability.mana)
+        if (!CanStrike(attacker, cpu))
         {
             Show(ResultPanel, true);
             Show(Defeated, false);
             Show(Victory, false);
             Show(NoMana, true);
+            SetButtonsEnabled(true);
             return;
         }
 
@@ -55,6 +54,10 @@ public partial class BattleActionExpansion
         Show(NoMana, false);
         AnimateBattle(GetAttacker(PlayerPanel, CpuPanel, attacker, cpu));
     }
+
+    /// <summary>Whether an exchange can start: a fighter with nothing to strike with gets the same answer as one too poor to pay.</summary>
+    static bool CanStrike(Player human, Player cpu) =>
+        human.casting.ability is Ability ability && cpu.casting.ability != null && human.activeMonster!.Mana >= ability.mana;
 
     /// <summary>The first striker of this battle with the panel of the monster it strikes.</summary>
     (Player striker, Player struck, SceneObject struckPanel) GetAttacker(SceneObject humanPanel, SceneObject cpuPanel, Player human, Player cpu) =>
@@ -144,8 +147,7 @@ public partial class BattleActionExpansion
         if (s.casting.attackState == CastingAbility.FightState.defenderStart)
         {
             DealDamage(pf, f, s);
-            CheckForDeath();
-            SetButtonsEnabled(true);
+            if (!CheckForDeath()) SetButtonsEnabled(true);
             mc.tta.UpdateMonsterStats();
         }
     }

@@ -45,10 +45,37 @@ public partial class BattleActionExpansion : Behaviour
 
     void Show(string path, bool active) => mc.Canvas.Get(path).SetActive(active);
 
+    bool Shown(string path) => mc.Canvas.Get(path).ActiveSelf;
+
+    /// <summary>Whether the result panel shows how the fight stands: won, lost, or too little mana to strike.</summary>
+    bool HasResult => Shown(ResultPanel) && (Shown(Victory) || Shown(Defeated) || Shown(NoMana));
+
+    /// <summary>
+    /// Switches both buttons off for an exchange, or back on after it. Once the fight has its result, Attack can
+    /// do nothing more and stays off, and Leave, the only way on, is drawn as the main button.
+    /// </summary>
     void SetButtonsEnabled(bool enabled)
     {
-        mc.Canvas.Get(AttackButton).RequireButton().Interactable = enabled;
-        mc.Canvas.Get(LeaveButton).RequireButton().Interactable = enabled;
+        bool result = HasResult;
+        mc.Canvas.Get(AttackButton).RequireButton().Interactable = enabled && !result;
+        SceneObject leave = mc.Canvas.Get(LeaveButton);
+        leave.RequireButton().Interactable = enabled;
+        leave.RequireImage().Color = result ? StateColours.MainButton : StateColours.Button;
+    }
+
+    /// <summary>
+    /// A defeat that a healing item has undone, or too little mana that a cheaper choice or a mana item has
+    /// answered, gives the fight back: the result goes and Attack comes back.
+    /// </summary>
+    void ReviewResult()
+    {
+        if (!HasResult || Shown(Victory)) return;
+        bool answered = Shown(Defeated) ? !BattleCalculate.IsDown(Db.p1.activeMonster!.health_current) : CanStrike(Db.p1, Db.p2);
+        if (!answered) return;
+        Show(Defeated, false);
+        Show(NoMana, false);
+        Show(ResultPanel, false);
+        SetButtonsEnabled(true);
     }
 
     /// <summary>Opens a battle against p2's active monster, which the tower has just set.</summary>
@@ -62,6 +89,7 @@ public partial class BattleActionExpansion : Behaviour
         setCpuStrengthWeakness();
         DrawBattle();
         SetupAttackButton(p1, p2, player2Panel, player1Panel);
+        SetButtonsEnabled(true);
         BattleCalculate.CalculateSpeed(p1, p2);
         GameStarted = true;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
@@ -26,6 +27,16 @@ public static class NumberText
         double t = Math.Truncate(value);
         return t == 0 ? "0" : t.ToString("F0", Invariant);
     }
+
+    /// <summary>Health as the screens show it: never below 0, though the rules may leave it there.</summary>
+    public static double ShownHealth(double current) => double.IsNaN(current) || current < 0 ? 0 : current;
+
+    /// <summary>Whether health reads a quarter of its maximum or less, judged on the whole numbers the player sees.</summary>
+    public static bool LowHealth(double current, double max) => Math.Truncate(ShownHealth(current)) * 4 <= Math.Truncate(max);
+
+    /// <summary>The colour a health number is drawn in: the warning colour once it is low, else the screen's own.</summary>
+    public static Color32 HealthColour(double current, double max, Color32 normal) =>
+        LowHealth(current, max) ? StateColours.Warning : normal;
 
     /// <summary>
     /// The whole percent of the way to the next level, cut toward zero and worked out in double, so 53 of 100

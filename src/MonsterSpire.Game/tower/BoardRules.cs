@@ -47,6 +47,16 @@ public static class BoardRules
     public static bool IsOpen(Grid g) =>
         g.visited || (g.uncovered && (!g.entityExists || (g.entityType != Grid.EntityType.monster && g.entityType != Grid.EntityType.rock)));
 
+    /// <summary>
+    /// Whether a tap on the tile does anything: it is revealed, within reach and not the player's own, so it opens
+    /// the battle or the rock menu or moves the player there.
+    /// </summary>
+    public static bool TapActs(Grid[,] grids, int x, int y)
+    {
+        Grid g = grids[x, y];
+        return g.uncovered && !g.full && IsWithinReach(grids, x, y);
+    }
+
     /// <summary>Whether any of the up to eight neighbours on the board is open; the tile's own flags play no part.</summary>
     public static bool IsWithinReach(Grid[,] grids, int x, int y)
     {

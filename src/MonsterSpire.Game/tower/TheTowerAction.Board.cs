@@ -32,9 +32,15 @@ public partial class TheTowerAction
         }
     }
 
+    /// <summary>Wires every tile to the tap rule; a tile lights up under the pointer only while a tap on it would act.</summary>
     public void SetupTileButtons()
     {
-        foreach (SceneObject tile in Map.Get("Panel").Children) tile.Rewire(() => TapTile(tile));
+        foreach (SceneObject tile in Map.Get("Panel").Children)
+        {
+            tile.Rewire(() => TapTile(tile));
+            (int x, int y) = BoardRules.TileCell(tile);
+            tile.RequireButton().Reacts = () => BoardRules.TapActs(Grids, x, y);
+        }
     }
 
     public bool HasPlayerVisitedNextTo(Grid g) => BoardRules.IsWithinReach(Grids, g.x, g.y);
@@ -44,19 +50,18 @@ public partial class TheTowerAction
         (int x, int y) = BoardRules.TileCell(tile);
         Map.Get("SpellDirection").SetActive(false);
         Grid g = Grids[x, y];
-        bool reach = HasPlayerVisitedNextTo(g);
+        if (!BoardRules.TapActs(Grids, x, y)) return;
 
-        if (g.uncovered && g.entityType == Grid.EntityType.monster && reach)
+        if (g.entityType == Grid.EntityType.monster)
         {
             DisplayMonsterMenu(g);
             return;
         }
-        if (g.uncovered && g.entityType == Grid.EntityType.rock && reach)
+        if (g.entityType == Grid.EntityType.rock)
         {
             DisplayRockMenu(g);
             return;
         }
-        if (!g.uncovered || g.full || !reach) return;
 
         DisplayTerminalMenu(g);
         StepOnExit(Map, g);

@@ -146,7 +146,7 @@ public partial class TheTowerAction
             price = 100,
             artifact = new Artifact(source, null),
         };
-        item.Description = "+" + item.artifact.value + " " + item.artifact.artifactType + "\nRusty";
+        item.Description = EquipmentDescription(item.artifact);
         g.item.Add(item);
         SetPicture(g, PictureNames.Artifact(item.artifact.filename));
         g.entityType = Grid.EntityType.item;

@@ -17,7 +17,7 @@ public partial class TheTowerAction : Behaviour
     static Player P1 => Db.p1;
     static Tower TheTower => Db.towers[0];
     static Grid[,] Grids => Db.grids;
-    SceneObject Map => mc.Canvas.Get("Map");
+    SceneObject Map => mc.Canvas.Get(Panel);
 
     public void Setup()
     {
@@ -97,9 +97,6 @@ public partial class TheTowerAction : Behaviour
         Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
     }
 
-    /// <summary>The bag button on the board; the bag panel wires it.</summary>
-    public void DisplayBag() { }
-
     void SetupLeaveTower()
     {
         Map.Get("LeaveConfirm/Confirm").Rewire(LeaveTower);
@@ -147,7 +144,9 @@ public partial class TheTowerAction : Behaviour
         hero.Get("Name").SetText(m.name);
         hero.Get("Level").SetText("Level: " + m.level);
         hero.Get("Hero").SetPicture(PictureNames.Monster(m.name));
-        hero.Get("Health").SetText("HP: " + NumberText.Whole(m.health_current) + "/" + NumberText.Whole(m.Health));
+        SceneObject health = hero.Get("Health");
+        health.SetText("HP: " + NumberText.Whole(NumberText.ShownHealth(m.health_current)) + "/" + NumberText.Whole(m.Health));
+        health.RequireText().Color = NumberText.HealthColour(m.health_current, m.Health, StateColours.Positive);
         hero.Get("Mana").SetText("MP: " + NumberText.Whole(m.Mana) + "/" + NumberText.Whole(m.mana_max));
         hero.Get("Experience/Bar/BarSprite").RequireImage().FillAmount = NumberText.ExperienceFill(m.Exp_Current, m.Exp_NextLevel);
         hero.Get("Experience/Bar/Text").SetText(NumberText.ExperiencePercent(m.Exp_Current, m.Exp_NextLevel) + " %");

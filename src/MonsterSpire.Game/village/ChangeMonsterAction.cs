@@ -16,6 +16,7 @@ public class ChangeMonsterAction : Behaviour
     public const string CardTemplate = "monsters/ChangeMonster/Monster";
     const string Filter = "ChangeMonsterPanel/FilterPanel";
     const string Info = "ChangeMonsterPanel/AbilityInformation";
+    public const string EmptyNote = "ChangeMonsterPanel/Scroll View/EmptyNote";
     const int AbilityPlaces = 6;
 
     static readonly Color32 White = new(255, 255, 255, 255);
@@ -88,10 +89,12 @@ public class ChangeMonsterAction : Behaviour
         Panel.DestroyChildren();
         Player p1 = MapDatabase.mapdatabse.p1;
         SceneObject template = Resources.LoadTemplate(CardTemplate);
+        int listed = 0;
         foreach (Monster m in p1.monsters)
         {
             if (m.rank != currentRank) continue;
             if (!p1.bag.items.Exists(i => i.rewardGroup == Reward.RewardGroup.Monster && i.id == m.id)) continue;
+            listed++;
 
             Log.Write("Monster: " + m.name);
             SceneObject card = SceneObject.Instantiate(template, Panel);
@@ -118,7 +121,14 @@ public class ChangeMonsterAction : Behaviour
                 PressInfoButton(m, icon);
             }
         }
+
+        // A rank with nothing to list says so rather than showing a blank panel.
+        SceneObject empty = mc.Canvas.Get(EmptyNote);
+        empty.SetActive(listed == 0);
+        empty.SetText(EmptyRankText(currentRank));
     }
+
+    public static string EmptyRankText(int rank) => "No monsters of rank " + rank + " in your bag.";
 
     public void LoadStats(SceneObject Monster, Monster m)
     {

@@ -25,6 +25,8 @@ public sealed class ItemSlot
     {
         Root = slot;
         Click = slot.RequireButton();
+        // An empty or locked slot does nothing, so it shows no hover or press.
+        Click.Reacts = () => Click.ListenerCount > 0;
         picture = slot.Get("Ability").RequireImage();
         price = slot.Get("Text");
         priceText = price.RequireText();

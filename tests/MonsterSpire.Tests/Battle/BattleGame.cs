@@ -70,11 +70,11 @@ sealed class BattleGame : IDisposable
 
     public bool Attack() => Host.Click(BattleActionExpansion.AttackButton);
 
-    /// <summary>Runs frames until both buttons are back, as after a whole exchange.</summary>
+    /// <summary>Runs frames until Leave is back, as after a whole exchange or a fight's end (Attack stays off once the fight has its result).</summary>
     public int FinishExchange(int maxFrames = 400)
     {
         int frames = 0;
-        while (!Host.Get(BattleActionExpansion.AttackButton).Button!.Interactable && frames < maxFrames)
+        while (!Host.Get(BattleActionExpansion.LeaveButton).Button!.Interactable && frames < maxFrames)
         {
             Host.Step();
             frames++;

@@ -149,8 +149,8 @@ public class BattleScreenTests
         Assert.Contains(amount, new[] { 15, 30 });
         Assert.Equal(amount + " EXP", g.Host.Text(B.ExpText));
         Assert.Equal(B.Selected, g.Host.Get(B.ExpText).Text!.Color);
-        // The kill came with the first strike: no counter-strike, and the struck panel still shows the health before it.
-        Assert.Equal("HP: 5 / 20", g.Hp(P2Panel));
+        // The kill came with the first strike: no counter-strike, yet the struck panel shows the blow, never below 0.
+        Assert.Equal("HP: 0 / 20", g.Hp(P2Panel));
         Assert.Equal(40f + g.Me.baseHealh, g.Me.health_current, 3);
 
         Assert.Equal((count - 1, Grid.EntityType.none, false), (MapDatabase.mapdatabse.towers[0].monsterCount, g.EnemyTile.entityType, g.EnemyTile.entityExists));
@@ -165,10 +165,10 @@ public class BattleScreenTests
         Assert.Equal(g.Me.name, g.Host.Text(B.LevelUpPanel + "/Name"));
         Assert.False(g.Me.expLog.levelUp);
 
-        // Pressing again only shows the result: no experience, no second kill.
+        // Attack does nothing more: no experience, no second kill.
         float exp = g.Me.Exp_Current;
         g.Host.Click(B.LevelUp + "/CloseButton");
-        g.Attack();
+        Assert.False(g.Attack());
         Assert.True(g.Shown(B.Victory));
         Assert.Equal((exp, count - 1, 2), (g.Me.Exp_Current, MapDatabase.mapdatabse.towers[0].monsterCount, g.Me.level));
         Assert.Equal(CastingAbility.FightState.none, P1.casting.attackState);
@@ -204,16 +204,18 @@ public class BattleScreenTests
 
         Assert.True(g.Shown(B.Defeated));
         Assert.False(g.Shown(B.Victory));
-        Assert.Equal((20f, -1f, "HP: 3 / 40"), (g.Enemy.health_current, g.Me.health_current, g.Hp(P1Panel)));
+        Assert.Equal((20f, -1f, "HP: 0 / 40"), (g.Enemy.health_current, g.Me.health_current, g.Hp(P1Panel)));
         Assert.Equal(Grid.EntityType.monster, g.EnemyTile.entityType);
 
-        g.Attack();
+        Assert.False(g.Attack());
         Assert.True(g.Shown(B.Defeated));
         Assert.Equal(CastingAbility.FightState.none, P2.casting.attackState);
         Assert.Equal(-1f, g.Me.health_current);
 
+        // Healed from the bag, which redraws the fighters: the fight is on again.
         g.Me.health_current = 1;
-        g.Attack();
+        g.Screen.RefreshStats();
+        Assert.True(g.Attack());
         Assert.False(g.Shown(B.Defeated));
         Assert.Equal(CastingAbility.FightState.isAttacker, P2.casting.attackState);
     }
@@ -291,7 +293,9 @@ public class BattleScreenTests
 
         Assert.Equal(strikes ? 11f : 20f, g.Enemy.health_current);
         Assert.Equal(!strikes, g.Shown(B.NoMana));
-        Assert.Equal(!strikes, g.Host.Get(B.AttackButton).Button!.Interactable);
+        // Attack is off either way: for the exchange, or because too little mana is the fight's result for now.
+        Assert.False(g.Host.Get(B.AttackButton).Button!.Interactable);
+        Assert.Equal(!strikes, g.Host.Get(B.LeaveButton).Button!.Interactable);
     }
 
     [Fact]
@@ -378,10 +382,127 @@ public class BattleScreenTests
         Assert.Same(standing, P2.activeMonster);
         Assert.True(g.Shown(B.Victory));
         Assert.Equal(g.Enemy.name, g.Host.Text(P2Panel + "/Name"));
-        Assert.Equal("HP: -3 / 20", g.Hp(P2Panel));
+        Assert.Equal("HP: 0 / 20", g.Hp(P2Panel));
         Assert.InRange(g.Me.Exp_Current, 30, 60);
 
         g.Screen.CheckForDeathOnMap(new List<Monster> { second });
         Assert.Equal(count - 2, MapDatabase.mapdatabse.towers[0].monsterCount);
+    }
+
+    public static IEnumerable<object[]> LastStrikes() => new[]
+    {
+        // case, enemy speed, enemy health, my health, result; then both panels as the last strike left them
+        new object[] { "my first strike fells the enemy", 2f, 5f, 40f, B.Victory, "HP: 40 / 40", "MP: 25 / 30", "HP: 0 / 20", "MP: 10 / 10" },
+        new object[] { "the enemy's first strike fells me", 10f, 20f, 3f, B.Defeated, "HP: 0 / 40", "MP: 30 / 30", "HP: 20 / 20", "MP: 7 / 10" },
+        new object[] { "the enemy's counter-strike fells me", 2f, 20f, 3f, B.Defeated, "HP: 0 / 40", "MP: 25 / 30", "HP: 11 / 20", "MP: 7 / 10" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LastStrikes))]
+    public void After_the_last_strike_both_panels_show_it_and_only_Leave_is_left(string _, float enemySpeed, float enemyHealth, float myHealth,
+        string result, string myHp, string myMp, string enemyHp, string enemyMp)
+    {
+        using var g = new BattleGame();
+        Monster enemy = g.PlaceEnemy();
+        (enemy.Speed, enemy.health_current, g.Me.health_current) = (enemySpeed, enemyHealth, myHealth);
+        g.Open();
+        g.Attack();
+        g.FinishExchange();
+
+        Assert.True(g.Shown(result));
+        Assert.Equal((myHp, myMp, enemyHp, enemyMp),
+            (g.Hp(P1Panel), g.Host.Text(P1Panel + "/Mana/Text"), g.Hp(P2Panel), g.Host.Text(P2Panel + "/Mana/Text")));
+        // The board beneath reads the same mana as the battle.
+        Assert.Equal(myMp.Replace(" / ", "/"), g.Host.Text("Map/HeroPanel/Mana"));
+
+        Assert.False(g.Host.Get(B.AttackButton).Button!.Interactable);
+        Assert.False(g.Attack());
+        Assert.True(g.Host.Get(B.LeaveButton).Button!.Interactable);
+        Assert.Equal(StateColours.MainButton, g.Host.Get(B.LeaveButton).Image!.Color);
+
+        // The next fight starts with Attack back and Leave plain again.
+        Assert.True(g.Host.Click(B.LeaveButton));
+        g.Me.health_current = 40;
+        g.PlaceEnemy();
+        g.Open();
+        Assert.True(g.Host.Get(B.AttackButton).Button!.Interactable);
+        Assert.Equal(StateColours.Button, g.Host.Get(B.LeaveButton).Image!.Color);
+    }
+
+    [Fact]
+    public void Too_little_mana_turns_Attack_off_until_an_ability_the_player_can_pay_for_is_chosen()
+    {
+        using var g = new BattleGame();
+        g.Me.abilities[0].mana = 50;
+        g.Me.abilities.Add(Skill("Dear", Ability.AbilityType.medium, 0, mana: 40));
+        g.Me.abilities.Add(Skill("Cheap", Ability.AbilityType.medium, 0, mana: 30));
+        g.PlaceEnemy();
+        g.Open();
+
+        Assert.True(g.Attack());
+        Assert.True(g.Shown(B.NoMana));
+        Assert.False(g.Host.Get(B.AttackButton).Button!.Interactable);
+        Assert.Equal(StateColours.MainButton, g.Host.Get(B.LeaveButton).Image!.Color);
+
+        g.Host.Click(P1Panel + "/Ability2/Image");
+        Assert.True(g.Shown(B.NoMana));
+        Assert.False(g.Attack());
+
+        g.Host.Click(P1Panel + "/Ability3/Image");
+        Assert.False(g.Shown(B.ResultPanel));
+        Assert.Equal(StateColours.Button, g.Host.Get(B.LeaveButton).Image!.Color);
+        Assert.True(g.Attack());
+        Assert.Equal((0f, 11f), (g.Me.Mana, g.Enemy.health_current));
+    }
+
+    [Theory]
+    [InlineData(-3f, "HP: 0/41", "HP: 0 / 41", true)]
+    [InlineData(10.9f, "HP: 10/41", "HP: 10 / 41", true)]
+    [InlineData(11f, "HP: 11/41", "HP: 11 / 41", false)]
+    [InlineData(41f, "HP: 41/41", "HP: 41 / 41", false)]
+    public void Health_reads_no_lower_than_zero_and_a_quarter_or_less_shows_in_the_warning_colour(float health, string board, string battle, bool low)
+    {
+        using var g = new BattleGame();
+        g.Me.Health = 41;
+        g.Me.health_current = health;
+        g.PlaceEnemy();
+        g.Host.Component<TheTowerAction>().UpdateMonsterStats();
+        g.Open();
+
+        Assert.Equal((board, battle), (g.Host.Text("Map/HeroPanel/Health"), g.Hp(P1Panel)));
+        Assert.Equal(health, g.Me.health_current);
+        Assert.Equal(low ? StateColours.Warning : StateColours.Positive, g.Host.Get("Map/HeroPanel/Health").Text!.Color);
+        Assert.Equal(low ? StateColours.Warning : StateColours.Text, g.Host.Get(P1Panel + "/Health/Text").Text!.Color);
+    }
+
+    [Fact]
+    public void The_ability_picked_in_a_fight_is_the_one_that_strikes_after_the_monster_is_equipped_again_in_the_village()
+    {
+        using var g = new BattleGame();
+        Ability frost = Skill("Frost", Ability.AbilityType.medium, 3, mana: 7);
+        g.Me.abilities.Add(frost);
+        g.PlaceEnemy();
+        g.Open();
+        g.Host.Click(P1Panel + "/Ability2/Image");
+        g.Host.Click(B.LeaveButton);
+
+        Assert.True(g.Host.Click("Map/LeaveFloor"));
+        Assert.True(g.Host.Click("Map/LeaveConfirm/Confirm"));
+        Assert.True(g.Host.Click("MapPanel/SidePanel/ChangeMonsterButton"));
+        g.Host.Step();
+        Assert.True(g.Host.Click("ChangeMonsterPanel/Scroll View/Viewport/Content/" + g.Me.name + "/Panel/Equip"));
+        // Equipping casts the first ability and leaves the mark where the fight put it.
+        Assert.Same(g.Me.abilities[0], P1.casting.ability);
+        Assert.True(frost.ActiveAbility);
+        Assert.True(g.Host.Click("ChangeMonsterPanel/CloseButton"));
+        g.Tower.Enter();
+
+        g.PlaceEnemy();
+        g.Open();
+        Assert.Same(frost, P1.casting.ability);
+        Assert.Equal((false, true), (g.Me.abilities[0].ActiveAbility, frost.ActiveAbility));
+        Assert.Equal((B.NotSelected, B.Selected), (g.Host.Get(P1Panel + "/Ability1").Image!.Color, g.Host.Get(P1Panel + "/Ability2").Image!.Color));
+        g.Attack();
+        Assert.Equal(g.Me.mana_max - 7, g.Me.Mana);
     }
 }

@@ -193,6 +193,57 @@ public class ChangeMonsterTests
         Assert.True(host.IsActive(Screen));
     }
 
+    [Fact]
+    public void A_rank_with_no_monster_in_the_bag_says_so_in_one_line()
+    {
+        using var game = new TempGame();
+        var host = Open(game.StartReady());
+        const string note = "ChangeMonsterPanel/Scroll View/EmptyNote";
+        int rank = P1.monsters[0].rank;
+        int other = rank == 6 ? 5 : rank + 1;
+        Assert.Single(Cards(host));
+        Assert.False(host.IsActive(note));
+
+        host.Click(Tabs + "/" + other);
+
+        Assert.Empty(Cards(host));
+        Assert.True(host.IsActive(note));
+        Assert.Equal("No monsters of rank " + other + " in your bag.", host.Text(note));
+
+        host.Click(Tabs + "/" + rank);
+        Assert.Single(Cards(host));
+        Assert.False(host.IsActive(note));
+    }
+
+    [Fact]
+    public void The_abilities_card_fits_the_rows_it_shows()
+    {
+        using var game = new TempGame();
+        var host = Open(game.StartReady());
+        var screen = host.Component<ChangeMonsterAction>();
+        Monster starter = P1.monsters[0];
+        RectF Card()
+        {
+            Layout.Apply(host.Canvas);
+            return host.Get("ChangeMonsterPanel/AbilityInformation/Grid").Bounds;
+        }
+
+        starter.abilities.RemoveAll(a => a.name == "blank");
+        Assert.Single(starter.abilities);
+        screen.DisplayAbilityInfo(starter);
+        RectF one = Card();
+        RectF row = host.Get(Info + 1).Bounds;
+        starter.abilities.Add(new Ability { name = "Ward", filename = "ward", abilityType = Ability.AbilityType.shield });
+        screen.DisplayAbilityInfo(starter);
+        RectF two = Card();
+
+        Assert.InRange(one.Bottom - row.Bottom, 0, 40); // the card ends just below its one row
+        Assert.Equal(host.Get(Info + 2).Bounds.Bottom - row.Bottom, two.Height - one.Height, 1);
+        Assert.Equal(one.Y, two.Y);
+        Assert.True(two.Bottom < Scene.Height);
+        Assert.True(host.Get("ChangeMonsterPanel/AbilityInformation/CloseButton").Bounds.Bottom <= one.Y + 1);
+    }
+
     [Theory]
     [InlineData(Ability.AbilityType.strong, 12.5f, "<b>Damage:</b> 12.5")]
     [InlineData(Ability.AbilityType.weak, 30f, "<b>Damage:</b> 30")]

@@ -57,4 +57,21 @@ public class NumberTextTests
         Assert.Equal(price, NumberText.Price(amount));
         Assert.Equal(gold, NumberText.Gold(amount));
     }
+
+    [Theory]
+    [InlineData(-3f, 41f, 0.0, true)]
+    [InlineData(0.5f, 41f, 0.5, true)]
+    [InlineData(float.NaN, 41f, 0.0, true)]
+    [InlineData(10f, 40f, 10.0, true)]
+    [InlineData(11f, 41f, 11.0, false)]
+    [InlineData(10.9f, 40f, 10.9, true)] // reads 10 of 40, a quarter
+    [InlineData(11f, 40f, 11.0, false)]
+    [InlineData(41f, 41f, 41.0, false)]
+    [InlineData(0f, 0f, 0.0, true)]
+    public void Health_never_shows_below_zero_and_is_low_at_a_quarter_of_what_the_player_reads(float current, float max, double shown, bool low)
+    {
+        Assert.Equal(shown, NumberText.ShownHealth(current), 3);
+        Assert.Equal(low, NumberText.LowHealth(current, max));
+        Assert.Equal(low ? StateColours.Warning : StateColours.Positive, NumberText.HealthColour(current, max, StateColours.Positive));
+    }
 }

@@ -23,6 +23,7 @@ public class BoardReachTests
                 case "rock": g.uncovered = g.entityExists = true; g.entityType = Grid.EntityType.rock; break;
                 case "item": g.uncovered = g.entityExists = true; g.entityType = Grid.EntityType.item; break;
                 case "exit": g.uncovered = g.entityExists = g.ExitExists = true; break;
+                case "player": g.uncovered = g.visited = g.full = true; break;
             }
         }
         return grids;
@@ -45,56 +46,33 @@ public class BoardReachTests
     [MemberData(nameof(ReachCases))]
     public void Reach_needs_an_open_neighbour_among_the_eight(string _, Grid[,] grids, int x, int y, bool reachable) =>
         Assert.Equal(reachable, BoardRules.IsWithinReach(grids, x, y));
+
+    public static IEnumerable<object[]> TapCases() => new[]
+    {
+        new object[] { "a revealed empty tile beside the player", Board((4, 3, "player"), (5, 3, "open")), 5, 3, true },
+        new object[] { "a covered tile beside the player", Board((4, 3, "player")), 5, 3, false },
+        new object[] { "the player's own tile", Board((4, 3, "player"), (5, 3, "open")), 4, 3, false },
+        new object[] { "an enemy within reach", Board((4, 3, "player"), (5, 3, "enemy")), 5, 3, true },
+        new object[] { "a rock within reach", Board((4, 3, "player"), (4, 4, "rock")), 4, 4, true },
+        new object[] { "an enemy behind enemies and rocks", Board((1, 1, "visited"), (4, 3, "enemy"), (4, 4, "enemy"), (5, 4, "rock")), 4, 4, false },
+        new object[] { "a revealed tile two columns away, touching an open one", Board((1, 1, "player"), (2, 1, "open"), (3, 1, "open")), 3, 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TapCases))]
+    public void A_tap_acts_on_revealed_tiles_within_reach_other_than_the_players_own(string _, Grid[,] grids, int x, int y, bool acts) =>
+        Assert.Equal(acts, BoardRules.TapActs(grids, x, y));
 }
 
 [Collection("GameState")]
 public class BoardMoveTests
 {
-    /// <summary>A floor with the player at (4,3) and everything else cleared, so each case lays out its own tiles.</summary>
-    static TowerGame EmptyFloor(int seed = 1)
-    {
-        var game = new TowerGame(seed);
-        game.Enter();
-        var tower = game.Host.Component<TheTowerAction>();
-        Grid start = Cell(P1.gridX, P1.gridY);
-        SceneObject border = game.Host.Get(ObjectPath(start.x, start.y) + "/border");
-        foreach (Grid g in Cells())
-        {
-            g.entityExists = g.ExitExists = g.full = g.visited = g.uncovered = false;
-            g.entityType = Grid.EntityType.none;
-            g.item.Clear();
-            g.monster = null;
-            g.aTerminal = null;
-            g.tile!.GetChild(0).SetActive(false);
-            g.tile.Image!.Picture = Resources.LoadPicture(PictureNames.CoveredGround);
-        }
-        Grid here = Cell(4, 3);
-        here.full = here.visited = true;
-        SceneObject obj = game.Host.Get(ObjectPath(4, 3));
-        obj.SetActive(true);
-        tower.MoveBorderAroundPlayer(border, obj);
-        (P1.gridX, P1.gridY) = (4, 3);
-        tower.RevealTilesNextToPlayer();
-        return game;
-    }
+    static TowerGame EmptyFloor(int seed = 1) => TowerGame.EmptyFloor(seed);
 
-    static void Put(TowerGame game, int x, int y, Grid.EntityType type, string picture, bool exit = false)
-    {
-        Grid g = Cell(x, y);
-        g.entityType = type;
-        g.entityExists = true;
-        g.ExitExists = exit;
-        game.Host.Get(ObjectPath(x, y)).Image!.Picture = Resources.LoadPicture(picture);
-        if (g.uncovered) game.Host.Component<TheTowerAction>().SetEntityVisible(x, y);
-    }
+    static void Put(TowerGame game, int x, int y, Grid.EntityType type, string picture, bool exit = false) =>
+        game.Put(x, y, type, picture, exit);
 
-    static Reward PutItem(TowerGame game, int x, int y, Reward.rewardType type)
-    {
-        Reward item = new(Db.items.First(i => i.reward == type));
-        Cell(x, y).item.Add(item);
-        Put(game, x, y, Grid.EntityType.item, "Items/" + type);
-        return item;
-    }
+    static Reward PutItem(TowerGame game, int x, int y, Reward.rewardType type) => game.PutItem(x, y, type);
 
     [Fact]
     public void A_move_reveals_the_four_neighbours_and_carries_the_player_and_border()
@@ -127,6 +105,20 @@ public class BoardMoveTests
         // Now reachable through the revealed (5,4): a diagonal jump back across the board.
         Assert.True(game.TapTile(4, 4));
         Assert.Equal((4, 4), (P1.gridX, P1.gridY));
+    }
+
+    [Fact]
+    public void Only_the_tiles_a_tap_would_act_on_light_up_under_the_pointer()
+    {
+        using var game = EmptyFloor();
+        Put(game, 4, 2, Grid.EntityType.monster, "monsters/Skeleton");
+        bool Reacts(int x, int y) => game.Host.Get(TilePath(x, y)).Button!.ShowsFeedback;
+
+        Assert.All(Cells(), g => Assert.Equal(BoardRules.TapActs(Db.grids, g.x, g.y), Reacts(g.x, g.y)));
+        Assert.Equal((false, true, true, false), (Reacts(4, 3), Reacts(5, 3), Reacts(4, 2), Reacts(6, 3)));
+
+        game.TapTile(5, 3);
+        Assert.Equal((true, false, true), (Reacts(4, 3), Reacts(5, 3), Reacts(6, 3)));
     }
 
     [Fact]

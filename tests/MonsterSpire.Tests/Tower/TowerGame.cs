@@ -1,4 +1,5 @@
 using MonsterSpire.Content;
+using MonsterSpire.Engine;
 using MonsterSpire.Tests.Host;
 
 namespace MonsterSpire.Tests.TheTower;
@@ -57,6 +58,53 @@ public sealed class TowerGame : IDisposable
     {
         TheTowerAction.ClearTile(g);
         Host.Component<TheTowerAction>().CheckAllMonstersDead();
+    }
+
+    /// <summary>A floor with the player at (4,3) and everything else cleared, so each case lays out its own tiles.</summary>
+    public static TowerGame EmptyFloor(int seed = 1)
+    {
+        var game = new TowerGame(seed);
+        game.Enter();
+        var tower = game.Host.Component<TheTowerAction>();
+        Grid start = Cell(P1.gridX, P1.gridY);
+        SceneObject border = game.Host.Get(ObjectPath(start.x, start.y) + "/border");
+        foreach (Grid g in Cells())
+        {
+            g.entityExists = g.ExitExists = g.full = g.visited = g.uncovered = false;
+            g.entityType = Grid.EntityType.none;
+            g.item.Clear();
+            g.monster = null;
+            g.aTerminal = null;
+            g.tile!.GetChild(0).SetActive(false);
+            g.tile.SetPicture(PictureNames.CoveredGround);
+        }
+        Grid here = Cell(4, 3);
+        here.full = here.visited = true;
+        SceneObject obj = game.Host.Get(ObjectPath(4, 3));
+        obj.SetPicture(PictureNames.Monster(P1.activeMonster!.name));
+        obj.SetActive(true);
+        tower.MoveBorderAroundPlayer(border, obj);
+        (P1.gridX, P1.gridY) = (4, 3);
+        tower.RevealTilesNextToPlayer();
+        return game;
+    }
+
+    public void Put(int x, int y, Grid.EntityType type, string picture, bool exit = false)
+    {
+        Grid g = Cell(x, y);
+        g.entityType = type;
+        g.entityExists = true;
+        g.ExitExists = exit;
+        Host.Get(ObjectPath(x, y)).SetPicture(picture);
+        if (g.uncovered) Host.Component<TheTowerAction>().SetEntityVisible(x, y);
+    }
+
+    public Reward PutItem(int x, int y, Reward.rewardType type)
+    {
+        Reward item = new(Db.items.First(i => i.reward == type));
+        Cell(x, y).item.Add(item);
+        Put(x, y, Grid.EntityType.item, PictureNames.Item(type));
+        return item;
     }
 
     public void Dispose() => temp.Dispose();
