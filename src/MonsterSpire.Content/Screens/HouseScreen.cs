@@ -64,7 +64,9 @@ public static class HouseScreen
         Ui.Label(view, "Heading", "Hatching", Theme.TitleSize, TextAlign.Left, bold: true).At(Theme.Padding + 8, 24, Inner, 110);
 
         SceneObject egg = Ui.Panel(view, "slot0", Theme.Panel).At(Theme.Padding, 150, Inner, 1230);
-        egg.AddComponent<Button>();
+        Button eggButton = egg.AddComponent<Button>();
+        // Once hatched, the egg is no button any more.
+        eggButton.Reacts = () => eggButton.ListenerCount > 0;
         Ui.Panel(egg, "Stage", Theme.Card, 200).Anchored(0.5f, 0, 480, 480, 0, 290);
         SceneObject picture = Ui.Picture(egg, "Ability").Anchored(0.5f, 0, 400, 400, 0, 290);
         var animator = picture.AddComponent<Animator>();
@@ -86,9 +88,7 @@ public static class HouseScreen
 
         SceneObject hatch = Ui.Button(view, "HatchButton", "Hatch", Theme.Selection, Theme.TitleSize).At(Theme.Padding, 1410, Inner, 160);
         hatch.Get("Text").RequireText().Bold = true;
-        SceneObject close = Ui.Button(bag, "CloseButton", "Back to the House").At(Theme.Padding, 1600, Inner, Theme.ButtonHeight);
-        close.AddComponent<FilledWhenAlone>().Other = hatch;
-        close.SetActive(false);
+        Ui.Button(bag, "CloseButton", "Back to the House").At(Theme.Padding, 1600, Inner, Theme.ButtonHeight).SetActive(false);
     }
 
     // The popup of an item's description; the house never uses or drops, so its Use and Drop stay hidden.
@@ -107,19 +107,6 @@ public static class HouseScreen
         Ui.Button(menu, "ButtonDrop", "Drop").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
         Ui.CardCloseButton(overlay, width, height);
         Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
-    }
-}
-
-/// <summary>Once the hatch button has gone, the way back is the main button and is filled like one.</summary>
-public sealed class FilledWhenAlone : Behaviour
-{
-    public SceneObject Other = null!;
-
-    protected override void Update()
-    {
-        Color32 wanted = Other.ActiveSelf ? Theme.ButtonColor : Theme.Selection;
-        Image image = Owner.RequireImage();
-        if (image.Color != wanted) image.Color = wanted;
     }
 }
 

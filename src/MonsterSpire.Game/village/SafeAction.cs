@@ -337,6 +337,7 @@ public class SafeAction : Behaviour
         TowerPanel.Get(Grid).SetActive(false);
         TowerPanel.Get(HatchView).SetActive(true);
         TowerPanel.Get(HatchClose).SetActive(true);
+        TowerPanel.Get(HatchClose).RequireImage().Color = StateColours.Button;
         TowerPanel.Get(HatchButton).SetActive(true);
 
         TowerPanel.Get(Egg + "/Name").SetText("???");
@@ -393,6 +394,8 @@ public class SafeAction : Behaviour
         else if (P1.ItemSafe.items.Remove(r)) Log.Write("removed monster from vault " + r.name);
 
         TowerPanel.Get(HatchButton).SetActive(false);
+        // With the egg hatched, the way back is the way on.
+        TowerPanel.Get(HatchClose).RequireImage().Color = StateColours.MainButton;
         hatching = hatched;
         SaveLoad.Save();
 

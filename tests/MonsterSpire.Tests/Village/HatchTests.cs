@@ -40,6 +40,7 @@ public class HatchTests
         Assert.False(host.IsActive(House + "/" + SafeAction.Grid));
         Assert.True(host.IsActive(Close));
         Assert.True(host.IsActive(HatchButton));
+        Assert.Equal(StateColours.Button, host.Get(Close).Image!.Color);
         Assert.Equal(Hidden, Stats(host));
         Assert.Equal("Items/Egg", host.PictureAt(Egg + "/Ability")!.Name);
         int saves = Saves(), ids = Monster.counter;
@@ -54,6 +55,7 @@ public class HatchTests
         Assert.Equal((Reward.RewardGroup.Monster, hatched.id, false), (item.rewardGroup, item.id, item.equipped));
         Assert.DoesNotContain(egg, P1.bag.items);
         Assert.False(host.IsActive(HatchButton));
+        Assert.Equal(StateColours.MainButton, host.Get(Close).Image!.Color);
         Assert.Equal(saves + 1, Saves());
         // Not inside the click: the stats stay hidden until the animation's end.
         Assert.Equal(Hidden, Stats(host));
