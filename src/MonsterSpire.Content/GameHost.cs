@@ -29,11 +29,8 @@ public sealed class GameHost
     public static GameHost Start(string dataFolder, int? seed = null)
     {
         DataFolder.Use(dataFolder);
-        if (seed is int s) Rng.Seed(s); else Rng.Unseed();
-        Log.Clear();
-        App.ResetForTests();
-        AudioDevice.Backend = null;
         GameStatics.Reset();
+        if (seed is int s) Rng.Seed(s);
         var host = new GameHost(GameScene.Build());
         host.Scene.MakeCurrent();
         host.Step();

@@ -49,8 +49,8 @@ public static class ShellTemplates
         }
 
         SceneObject equip = Ui.Button(p, "Equip", "Equip", Color32.White).At(704, 300, 256, Theme.ButtonHeight);
-        equip.Image!.Picture = Resources.LoadPicture("UI/ChangeMonster/green");
-        equip.Get("Text").Text!.Bold = true;
+        equip.SetPicture(ChangeMonsterAction.EquipPicture);
+        equip.Get("Text").RequireText().Bold = true;
         return card;
     }
 }

@@ -95,10 +95,16 @@ public static class Ui
     /// The "X" in the top right corner of an overlay's centred card of the given size; it closes only the overlay,
     /// so it must be the overlay's direct child.
     /// </summary>
-    public static SceneObject CardCloseButton(SceneObject overlay, float cardWidth, float cardHeight)
+    public static SceneObject CardCloseButton(SceneObject overlay, float cardWidth, float cardHeight) =>
+        CloseSubPanelButton(overlay).Centered(120, Theme.ButtonHeight, cardWidth / 2 - 24 - 60, -cardHeight / 2 + 24 + 60);
+
+    /// <summary>The same "X" for a card placed by its top-left corner in the overlay.</summary>
+    public static SceneObject CardCloseButton(SceneObject overlay, float cardLeft, float cardTop, float cardWidth) =>
+        CloseSubPanelButton(overlay).At(cardLeft + cardWidth - 24 - 120, cardTop + 24, 120, Theme.ButtonHeight);
+
+    static SceneObject CloseSubPanelButton(SceneObject overlay)
     {
-        SceneObject close = Button(overlay, "CloseButton", "X")
-            .Centered(120, Theme.ButtonHeight, cardWidth / 2 - 24 - 60, -cardHeight / 2 + 24 + 60);
+        SceneObject close = Button(overlay, "CloseButton", "X");
         close.AddComponent<CloseSubPanel>();
         return close;
     }

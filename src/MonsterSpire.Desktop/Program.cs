@@ -15,6 +15,7 @@ for (int i = 0; i < args.Length; i++)
 Log.Sink = Console.WriteLine;
 // Lets the window test run on a throwaway save; players never need it.
 if (dataFolder != null) DataFolder.Use(Path.GetFullPath(dataFolder));
+else DataFolder.UsePerUser("MonsterSpire");
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);

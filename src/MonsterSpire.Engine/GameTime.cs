@@ -27,7 +27,8 @@ public static class App
         Quitting?.Invoke();
     }
 
-    public static void ResetForTests()
+    /// <summary>No quit asked and nobody listening for one, as a new process starts.</summary>
+    public static void Reset()
     {
         QuitRequested = false;
         Quitting = null;

@@ -12,7 +12,7 @@ public static class Resources
     static readonly Dictionary<string, SceneObject> templates = new();
     static readonly HashSet<string> reportedMissing = new();
 
-    /// <summary>Builds pictures for paths no one registered one by one (e.g. every "monsters/" name).</summary>
+    /// <summary>Builds pictures for paths no one registered one by one (a whole family of names under one folder).</summary>
     public static Func<string, Picture?>? PictureFallback { get; set; }
 
     public static void RegisterPicture(string path, Func<Picture> build)

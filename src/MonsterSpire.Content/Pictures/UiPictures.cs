@@ -12,7 +12,7 @@ public static partial class GamePictures
     public static readonly IReadOnlyList<string> UiPicturePaths =
     [
         "UI/TheTower/bag", PictureNames.Border, PictureNames.Exit, PictureNames.Rock, PictureNames.Terminal, PictureNames.RevealedGround,
-        PictureNames.CoveredGround, "UI/Carpentry/lock", "UI/ChangeMonster/green", "UI/ChangeMonster/cyan", "UI/FuseAbility/Ability",
+        PictureNames.CoveredGround, "UI/Carpentry/lock", ChangeMonsterAction.EquipPicture, ChangeMonsterAction.EquippedPicture, "UI/FuseAbility/Ability",
         "UI/FuseAbility/AbilitySelect", ChangeMonsterAction.CardTemplate, SafeAction.EggBottomPicture,
     ];
 
@@ -26,8 +26,8 @@ public static partial class GamePictures
         Resources.RegisterPicture(PictureNames.RevealedGround, () => StoneFloor(PictureNames.RevealedGround));
         Resources.RegisterPicture(PictureNames.CoveredGround, () => CoveredGround(PictureNames.CoveredGround));
         Resources.RegisterPicture("UI/Carpentry/lock", () => Padlock("UI/Carpentry/lock", "#E8B040", "#A8B0C0"));
-        Resources.RegisterPicture("UI/ChangeMonster/green", () => Frame("UI/ChangeMonster/green", 32, 32, "#5BC46A", "#A8F0B0", "#5BC46A30", 2));
-        Resources.RegisterPicture("UI/ChangeMonster/cyan", () => Frame("UI/ChangeMonster/cyan", 32, 32, "#3CC8E0", "#A8F0FF", "#3CC8E030", 2));
+        Resources.RegisterPicture(ChangeMonsterAction.EquipPicture, () => Frame(ChangeMonsterAction.EquipPicture, 32, 32, "#5BC46A", "#A8F0B0", "#5BC46A30", 2));
+        Resources.RegisterPicture(ChangeMonsterAction.EquippedPicture, () => Frame(ChangeMonsterAction.EquippedPicture, 32, 32, "#3CC8E0", "#A8F0FF", "#3CC8E030", 2));
         Resources.RegisterPicture("UI/FuseAbility/Ability", () => Frame("UI/FuseAbility/Ability", 32, 32, "#414A63", "#4A5470", "#323A4F", 2));
         Resources.RegisterPicture("UI/FuseAbility/AbilitySelect", () => Frame("UI/FuseAbility/AbilitySelect", 32, 32, "#4C8DFF", "#A8C8FF", "#2E4A7A", 2));
         Resources.RegisterPicture(ChangeMonsterAction.CardTemplate, () => Card(ChangeMonsterAction.CardTemplate));

@@ -23,7 +23,7 @@ public static class BattleScreen
         Results(battle).At(32, 776, FighterWidth, 228);
 
         SceneObject attack = Ui.Button(battle, "AttackButton", "Attack", Theme.Negative, Theme.TitleSize).At(32, 1668, 640, 200);
-        attack.Get("Text").Text!.Bold = true;
+        attack.Get("Text").RequireText().Bold = true;
         Ui.Button(battle, "LeaveButton", "Leave").At(688, 1668, 360, 200);
 
         battle.AddComponent<BattleActionExpansion>();
@@ -58,7 +58,7 @@ public static class BattleScreen
 
         SceneObject damage = Ui.Panel(p, "Damage", Theme.Background.WithAlpha(200), 40).At(104, 214, 140, 96);
         Ui.Label(damage, "Text", "", Theme.TitleSize, TextAlign.Center, Theme.Gold, bold: true).Stretch();
-        damage.Image!.BlocksClicks = false;
+        damage.RequireImage().BlocksClicks = false;
         damage.SetActive(false);
         return p;
     }

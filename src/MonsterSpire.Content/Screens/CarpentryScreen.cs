@@ -5,9 +5,11 @@ namespace MonsterSpire.Content.Screens;
 /// <summary>The carpentry: gold in the title bar, the view toggle, the scrolling list of buildings and the refusal notice.</summary>
 public static class CarpentryScreen
 {
+    public const string Panel = CarpentryAction.Panel;
+
     public static void Build(SceneObject canvas)
     {
-        SceneObject panel = Ui.Screen(canvas, CarpentryAction.Panel);
+        SceneObject panel = Ui.Screen(canvas, Panel);
         Ui.TitleBar(panel, "Carpentry");
         panel.AddComponent<CarpentryAction>();
         MarketScreen.GoldText(panel);

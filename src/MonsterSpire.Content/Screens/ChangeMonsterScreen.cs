@@ -5,7 +5,7 @@ namespace MonsterSpire.Content.Screens;
 /// <summary>The change-monster screen: rank tabs, the owned monsters' cards and the ability information overlay.</summary>
 public static class ChangeMonsterScreen
 {
-    public const string Panel = "ChangeMonsterPanel";
+    public const string Panel = ChangeMonsterAction.PanelPath;
     public const int Ranks = 6;
     public const int AbilityRows = 6;
 
@@ -59,6 +59,6 @@ public static class ChangeMonsterScreen
             Ui.Label(r, "Name", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(188, 16, 700, 64);
             Ui.Label(r, "Text", "", Theme.BodySize, TextAlign.TopLeft, Theme.Secondary).Stretch(188, 88, 24, 16);
         }
-        Ui.Button(info, "CloseButton", "X").At(x + InfoWidth - 24 - 120, InfoTop + 24, 120, Theme.ButtonHeight).AddComponent<CloseSubPanel>();
+        Ui.CardCloseButton(info, x, InfoTop, InfoWidth);
     }
 }

@@ -8,6 +8,8 @@ namespace MonsterSpire.Content.Screens;
 /// </summary>
 public static class HouseScreen
 {
+    public const string Panel = SafeAction.Panel;
+
     public const string HatchClip = "Hatch";
 
     /// <summary>The hatch animation's length, and the moment the shell cracks and its lower half shows.</summary>
@@ -25,7 +27,7 @@ public static class HouseScreen
 
     public static void Build(SceneObject canvas)
     {
-        SceneObject panel = Ui.Screen(canvas, SafeAction.Panel);
+        SceneObject panel = Ui.Screen(canvas, Panel);
         Ui.TitleBar(panel, "House");
         SafeAction house = panel.AddComponent<SafeAction>();
         Ui.ScreenCloseButton(panel);

@@ -8,6 +8,8 @@ namespace MonsterSpire.Content.Screens;
 /// </summary>
 public static class MarketScreen
 {
+    public const string Panel = ShopAction.Panel;
+
     /// <summary>Enough for a full bag and the gifts that can take it past its size.</summary>
     public const int Slots = 25;
     const int Columns = 5;
@@ -15,12 +17,12 @@ public static class MarketScreen
 
     public static void Build(SceneObject canvas)
     {
-        SceneObject panel = Ui.Screen(canvas, ShopAction.Panel);
+        SceneObject panel = Ui.Screen(canvas, Panel);
         Ui.TitleBar(panel, "Market");
         panel.AddComponent<ShopAction>();
         GoldText(panel);
         // The way out once the market is open; the locked market's own close button lies over its overlay.
-        Ui.ScreenCloseButton(panel).Name = "BackButton";
+        Ui.ScreenCloseButton(panel).Name = ShopAction.OpenClose;
 
         (string Name, string Label, bool Frame)[] tabs =
         {

@@ -5,9 +5,8 @@ namespace MonsterSpire.Content.Screens;
 /// <summary>The settings panel over the current screen: sound, difficulty, reset, quit, credits, tutorial.</summary>
 public static class SettingsScreen
 {
-    public const string Panel = "SettingsPanel";
-    public const string SoundOn = "SettingsPanel/Grid/SoundSettings/On";
-    public const string SoundOff = "SettingsPanel/Grid/SoundSettings/Off";
+    public const string Panel = Settings.Panel;
+    public const string SoundOn = Settings.SoundOn, SoundOff = Settings.SoundOff;
 
     const float CardWidth = 920, CardHeight = 1200;
 

@@ -15,13 +15,13 @@ public static class ShellObjects
             music.songList[i] = songs.Count == 0 ? null : songs[i % songs.Count];
 
         // The settings panel's sound controls talk to the music directly.
-        canvas.Get(SettingsScreen.SoundOn).Button!.AddListener(() => music.TurnOnOff(false));
-        canvas.Get(SettingsScreen.SoundOff).Button!.AddListener(() => music.TurnOnOff(true));
+        canvas.Get(SettingsScreen.SoundOn).RequireButton().AddListener(() => music.TurnOnOff(false));
+        canvas.Get(SettingsScreen.SoundOff).RequireButton().AddListener(() => music.TurnOnOff(true));
 
         SceneObject start = canvas.Get(StartScreen.Background);
-        start.AddComponent<IntroCurtain>().videoPlayer = start.Get("IntroVideo").GetComponent<VideoPlayer>()!;
+        start.AddComponent<IntroCurtain>().videoPlayer = start.Get("IntroVideo").Require<VideoPlayer>();
 
         LoadScene loader = canvas.AddChild("Loader").AddComponent<LoadScene>();
-        loader.videoPlayer = start.Get("IntroVideo").GetComponent<VideoPlayer>()!;
+        loader.videoPlayer = start.Get("IntroVideo").Require<VideoPlayer>();
     }
 }

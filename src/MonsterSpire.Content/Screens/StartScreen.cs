@@ -5,7 +5,7 @@ namespace MonsterSpire.Content.Screens;
 /// <summary>The start background shown while the intro warms up, and the intro video player.</summary>
 public static class StartScreen
 {
-    public const string Background = "StartBackground";
+    public const string Background = LoadScene.StartBackground;
 
     public static void Build(SceneObject canvas)
     {

@@ -8,9 +8,9 @@ namespace MonsterSpire.Content.Screens;
 /// </summary>
 public static class TowerScreen
 {
-    public const string Panel = "Map";
-    public const string Board = "Map/Panel";
-    public const string ReadTerminal = "Map/ReadTerminal";
+    public const string Panel = TheTowerAction.Panel;
+    public const string Board = TheTowerAction.Board;
+    public const string ReadTerminal = TheTowerAction.ReadTerminal;
     const float ItemPanelWidth = 920, ItemPanelHeight = 620;
 
     public static readonly float BoardWidth = Grid.SizeX * Theme.TileSize + (Grid.SizeX - 1) * Theme.TileSpacing;
@@ -126,7 +126,7 @@ public static class TowerScreen
         Ui.Picture(slot1, "Ability").At(14, 14, 192, 192);
         Ui.Label(slot1, "Name", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(250, 0, 606, 100);
         SceneObject text = Ui.Label(slot1, "Text", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(250, 110, 606, 290);
-        text.Text!.Wrap = true;
+        text.RequireText().Wrap = true;
 
         SceneObject menu = panel.AddChild("Menu").Centered(856, Theme.ButtonHeight, 0, 200);
         menu.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vec2(418, Theme.ButtonHeight), Spacing = new Vec2(20, 0), CenterContent = true });
@@ -147,7 +147,7 @@ public static class TowerScreen
 
         SceneObject contents = terminal.AddChild("MessageContents").Centered(952, 1180, 0, 60);
         SceneObject message = Ui.Label(contents, "Message", "", Theme.BodySize, TextAlign.Left).Stretch(0, 0, 0, 150);
-        message.Text!.Wrap = true;
+        message.RequireText().Wrap = true;
         Ui.Button(contents, "Back", "Back").At(0, 1180 - Theme.ButtonHeight, 300, Theme.ButtonHeight);
         contents.SetActive(false);
 
@@ -159,7 +159,7 @@ public static class TowerScreen
         SceneObject confirm = Ui.Overlay(map, "LeaveConfirm");
         SceneObject card = Ui.Card(confirm, "Notes", 920, 520);
         Ui.Label(card, "Text", "Leave the tower and return to the village?", Theme.HeadingSize, TextAlign.Center, bold: true)
-            .Stretch(Theme.Padding, Theme.Padding, Theme.Padding, 200).Text!.Wrap = true;
+            .Stretch(Theme.Padding, Theme.Padding, Theme.Padding, 200).RequireText().Wrap = true;
         Ui.Button(confirm, "Confirm", "Leave", Theme.Negative).Centered(400, Theme.ButtonHeight, -220, 260 - 32 - 60);
         Ui.Button(confirm, "Cancel", "Stay").Centered(400, Theme.ButtonHeight, 220, 260 - 32 - 60).AddComponent<CloseSubPanel>();
     }

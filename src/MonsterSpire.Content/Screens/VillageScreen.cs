@@ -8,7 +8,7 @@ namespace MonsterSpire.Content.Screens;
 /// </summary>
 public static class VillageScreen
 {
-    public const string Panel = "MapPanel";
+    public const string Panel = MapPanelAction.Panel;
 
     // The scene's first look at the resource strip, in the order a new player's counters come.
     static readonly string[] ResourceOrder = { "Crystal", "Ore", "gem", "Sulpher", "Mercury", "Wood", "Gold", "Experience" };
@@ -37,7 +37,7 @@ public static class VillageScreen
         MenuButton(panel, "SelectAbilityButton", "Select Ability", "Items/IncreaseSpell").At(548, 1486, 500, 130);
 
         SceneObject tower = Ui.Button(panel, "QuickplayButton", "Enter the Tower", Theme.Selection, Theme.TitleSize).At(32, 1688, 1016, 190);
-        tower.Get("Text").Text!.Bold = true;
+        tower.Get("Text").RequireText().Bold = true;
 
         Refusal(panel, "TooManyMonsters");
         Refusal(panel, "TooManyItems");

@@ -10,8 +10,8 @@ public class ClosePanel : Behaviour
         Owner.Rewire(() =>
         {
             SceneObject screen = Owner.Parent!;
-            // The screen normally sits beside "MapPanel"; one nested deeper still finds it from the canvas.
-            SceneObject? village = screen.Parent?.Find("MapPanel") ?? Scene.Current.Canvas.Find("MapPanel");
+            // The screen normally sits beside the village panel; one nested deeper still finds it from the canvas.
+            SceneObject? village = screen.Parent?.Find(MapPanelAction.Panel) ?? Scene.Current.Canvas.Find(MapPanelAction.Panel);
             village?.SetActive(true);
             screen.SetActive(false);
         });

@@ -1,14 +1,18 @@
+using MonsterSpire.Engine;
+
 namespace MonsterSpire;
 
 /// <summary>
-/// The game's static state in one place, so a new run (or a test) starts as a fresh process would:
-/// every id counter at its first value, then a new state root, which draws its built-in abilities,
-/// artifacts and drop tiers from those counters.
+/// Every static of the game and the engine in one place, so a new run (or a test) starts as a fresh process
+/// would: the engine's log, quit flag, sound device and random source, every id counter at its first value,
+/// then a new state root, which draws its built-in abilities, artifacts and drop tiers from those counters.
+/// A new static joins this reset in the change that adds it.
 /// </summary>
 public static class GameStatics
 {
     public static void Reset()
     {
+        EngineStatics.Reset();
         Monster.counter = 0;
         Reward.counter = 0;
         Ability.ResetIdCounter();

@@ -8,6 +8,8 @@ namespace MonsterSpire;
 /// </summary>
 public class LoadScene : Behaviour
 {
+    public const string StartBackground = "StartBackground";
+
     public VideoPlayer videoPlayer = null!;
     MainController mc = null!;
     Music music = null!;
@@ -31,13 +33,13 @@ public class LoadScene : Behaviour
         }
         if (p1.InTower)
         {
-            mc.Canvas.Get("MapPanel").SetActive(false);
-            mc.Canvas.Get("Map").SetActive(true);
+            mc.Canvas.Get(MapPanelAction.Panel).SetActive(false);
+            mc.Canvas.Get(TheTowerAction.Panel).SetActive(true);
             mc.tta.ResumeTower();
         }
         else
         {
-            mc.Canvas.Get("MapPanel").SetActive(true);
+            mc.Canvas.Get(MapPanelAction.Panel).SetActive(true);
         }
         music.playRandomSong();
         Owner.SetActive(false);
@@ -48,7 +50,7 @@ public class LoadScene : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (videoPlayer.IsPrepared) mc.Canvas.Get("StartBackground").SetActive(false);
+        if (videoPlayer.IsPrepared) mc.Canvas.Get(StartBackground).SetActive(false);
     }
 }
 

@@ -37,6 +37,14 @@ public class MainController : Behaviour
     public ArtifactAction aa = null!;
     bool setup;
 
+    // The village menu the hub wires, and the two refusals of the tower button.
+    public const string VillageSettingsButton = MapPanelAction.Panel + "/SettingsButton";
+    public const string ShopButton = MapPanelAction.Panel + "/ShopButton", BuildButton = MapPanelAction.Panel + "/BuildButton";
+    public const string SafeButton = MapPanelAction.Panel + "/SafeButton", QuickplayButton = MapPanelAction.Panel + "/QuickplayButton";
+    public const string FusionButton = MapPanelAction.Panel + "/FusionButton", StrengthenButton = MapPanelAction.Panel + "/StrengthenButton";
+    public const string AbilityButton = MapPanelAction.Panel + "/AbilityButton", SelectAbilityButton = MapPanelAction.Panel + "/SelectAbilityButton";
+    public const string TooManyMonsters = MapPanelAction.Panel + "/TooManyMonsters", TooManyItems = MapPanelAction.Panel + "/TooManyItems";
+
     /// <summary>Whether the first start-up has finished (the village menu is wired only before that).</summary>
     public bool IsSetUp => setup;
 
@@ -151,41 +159,41 @@ public class MainController : Behaviour
 
     public void LoadMenuButtons()
     {
-        ListenFromFirstStart("MapPanel/SettingsButton", () => Canvas.Get("SettingsPanel").SetActive(true));
-        ListenFromFirstStart("Map/SettingsButton", () => Canvas.Get("SettingsPanel").SetActive(true));
-        ListenFromFirstStart("MapPanel/ShopButton", () =>
+        ListenFromFirstStart(VillageSettingsButton, () => Canvas.Get(Settings.Panel).SetActive(true));
+        ListenFromFirstStart(TheTowerAction.SettingsButton, () => Canvas.Get(Settings.Panel).SetActive(true));
+        ListenFromFirstStart(ShopButton, () =>
         {
             ta.DisplayTutorial(3);
             OpenFromVillage("ShopMonsterPanel");
             shopAction.StartShop();
         });
-        ListenFromFirstStart("MapPanel/BuildButton", () =>
+        ListenFromFirstStart(BuildButton, () =>
         {
             OpenFromVillage("CarpentryPanel");
             carpentryAction.StartCarpentry();
         });
-        ListenFromFirstStart("MapPanel/AbilityButton", () =>
+        ListenFromFirstStart(AbilityButton, () =>
         {
             OpenFromVillage("FuseAbility");
             abilityCreateAction.CheckUnlocked();
         });
-        ListenFromFirstStart("MapPanel/SelectAbilityButton", () =>
+        ListenFromFirstStart(SelectAbilityButton, () =>
         {
             OpenFromVillage("SelectAbility");
             abilitySelectAction.CheckUnlocked();
         });
-        ListenFromFirstStart("MapPanel/FusionButton", () =>
+        ListenFromFirstStart(FusionButton, () =>
         {
             OpenFromVillage("FuseMonsters");
             fusionAction.CheckUnlocked();
         });
-        ListenFromFirstStart("MapPanel/StrengthenButton", () =>
+        ListenFromFirstStart(StrengthenButton, () =>
         {
             OpenFromVillage("StrengthAbility");
             strengthAction.CheckUnlocked();
         });
-        ListenFromFirstStart("MapPanel/QuickplayButton", Expansion);
-        ListenFromFirstStart("MapPanel/SafeButton", () =>
+        ListenFromFirstStart(QuickplayButton, Expansion);
+        ListenFromFirstStart(SafeButton, () =>
         {
             OpenFromVillage("SafePanel");
             ta.DisplayTutorial(12);
@@ -202,7 +210,7 @@ public class MainController : Behaviour
 
     void OpenFromVillage(string screen)
     {
-        Canvas.Get("MapPanel").SetActive(false);
+        Canvas.Get(MapPanelAction.Panel).SetActive(false);
         Canvas.Get(screen).SetActive(true);
     }
 
@@ -215,30 +223,30 @@ public class MainController : Behaviour
 
         if (monsters > p1.monsterLimit)
         {
-            Refuse("MapPanel/TooManyMonsters",
+            Refuse(TooManyMonsters,
                 "You are carrying too many monsters. \n\n Go to your house and put the extra monsters into your monster den.");
             Log.Write("You have monsters: " + monsters);
         }
         else if (monsters == 0)
         {
-            Refuse("MapPanel/TooManyMonsters",
+            Refuse(TooManyMonsters,
                 "You need to equip a monster before you go into the tower. \n Go to your house and click monster den and click a monster.");
         }
         else if (!bag.Exists(i => i.rewardGroup == Reward.RewardGroup.Monster && i.equipped))
         {
-            Refuse("MapPanel/TooManyMonsters",
+            Refuse(TooManyMonsters,
                 "You do not have a monster equipped. \n\n Click the change monster button at the top left of the screen to equip a monster.");
             Log.Write("You have monsters: " + monsters);
         }
         else if (bag.Count > p1.itemLimit)
         {
-            Refuse("MapPanel/TooManyItems",
+            Refuse(TooManyItems,
                 "You are carrying too many items. \n\n You can only take " + p1.itemLimit + " items into the tower with you. Either sell or store them.");
         }
         else
         {
-            Canvas.Get("MapPanel").SetActive(false);
-            Canvas.Get("Map").SetActive(true);
+            Canvas.Get(MapPanelAction.Panel).SetActive(false);
+            Canvas.Get(TheTowerAction.Panel).SetActive(true);
             tta.Setup();
             ta.DisplayTutorial(7);
         }

@@ -10,8 +10,14 @@ public class MapPanelAction : Behaviour
 {
     MainController mc = null!;
 
-    const string Hero = "MapPanel/SidePanel/HeroPanel/";
-    const string ResourceStrip = "MapPanel/SidePanel/ResourcesPanel";
+    public const string Panel = "MapPanel";
+    public const string SidePanel = Panel + "/SidePanel", ChangeMonsterButton = SidePanel + "/ChangeMonsterButton";
+    public const string HeroPanel = SidePanel + "/HeroPanel", ResourceStrip = SidePanel + "/ResourcesPanel";
+    public const string HighestFloorText = Panel + "/FloorPanelStats/Text";
+    /// <summary>The notice over the village once the top floor has been cleared.</summary>
+    public const string CompleteGame = Panel + "/CompleteGame";
+
+    const string Hero = HeroPanel + "/";
 
     public void GetController() => mc = FindRequired<MainController>();
 
@@ -21,13 +27,13 @@ public class MapPanelAction : Behaviour
         UpdateMonsterStats();
         GetDisplayTutorial();
 
-        mc.Canvas.Get("MapPanel/SidePanel/ChangeMonsterButton").Rewire(() =>
+        mc.Canvas.Get(ChangeMonsterButton).Rewire(() =>
         {
             mc.state = MainController.gameState.changeHero;
             mc.ta.DisplayTutorial(5);
             mc.cma.Setup();
-            mc.Canvas.Get("MapPanel").SetActive(false);
-            mc.Canvas.Get("ChangeMonsterPanel").SetActive(true);
+            mc.Canvas.Get(Panel).SetActive(false);
+            mc.Canvas.Get(ChangeMonsterAction.PanelPath).SetActive(true);
         });
     }
 
@@ -46,7 +52,7 @@ public class MapPanelAction : Behaviour
             Log.Write("monster equipped " + equipped.name);
             canvas.Get(Hero + "Name").SetText("Name: " + owned.name);
             canvas.Get(Hero + "Level").SetText("Level: " + owned.level);
-            canvas.Get(Hero + "Hero").SetPicture("monsters/" + owned.name);
+            canvas.Get(Hero + "Hero").SetPicture(PictureNames.Monster(owned.name));
             canvas.Get(Hero + "Experience").SetText("Exp: ");
             canvas.Get(Hero + "Experience/Bar").SetActive(true);
             canvas.Get(Hero + "Experience/Background").SetActive(true);
@@ -60,7 +66,7 @@ public class MapPanelAction : Behaviour
             canvas.Get(Hero + "Name").SetText("Name: No Monster Equipped");
             canvas.Get(Hero + "Level").SetText("");
             canvas.Get(Hero + "Experience").SetText("");
-            canvas.Get(Hero + "Hero").SetPicture("resources/locked");
+            canvas.Get(Hero + "Hero").SetPicture(PictureNames.Locked);
             canvas.Get(Hero + "Experience/Bar/Text").SetText("");
             canvas.Get(Hero + "Experience/Bar").SetActive(false);
             canvas.Get(Hero + "Experience/Background").SetActive(false);
@@ -68,7 +74,7 @@ public class MapPanelAction : Behaviour
         }
 
         canvas.Get(Hero + "Gold").SetText(NumberText.Gold(p1.gold));
-        canvas.Get("MapPanel/FloorPanelStats/Text").SetText("Highest Floor: " + p1.highestFloorReached);
+        canvas.Get(HighestFloorText).SetText("Highest Floor: " + p1.highestFloorReached);
     }
 
     public static long ExperiencePercent(float current, float next) => NumberText.ExperiencePercent(current, next);
@@ -87,7 +93,7 @@ public class MapPanelAction : Behaviour
             if (entry.reward == Reward.rewardType.Experience) continue;
             SceneObject slot = strip.GetChild(i);
             slot.Get("Text").SetText(entry.amount.ToString());
-            slot.Get("Image").SetPicture("resources/" + entry.reward);
+            slot.Get("Image").SetPicture(PictureNames.Resource(entry.reward));
         }
     }
 }

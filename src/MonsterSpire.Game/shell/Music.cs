@@ -17,7 +17,7 @@ public class Music : Behaviour
     protected override void Start()
     {
         mc = FindRequired<MainController>();
-        playButton = mc.Canvas.Get("SettingsPanel/Grid/SoundSettings/On/default");
+        playButton = mc.Canvas.Get(Settings.SoundMarker);
     }
 
     public void playRandomSong()
@@ -44,13 +44,13 @@ public class Music : Behaviour
     {
         if (value)
         {
-            MoveMarker("SettingsPanel/Grid/SoundSettings/Off");
+            MoveMarker(Settings.SoundOff);
             myMusic.Stop();
             myMusic.Volume = 0;
         }
         else
         {
-            MoveMarker("SettingsPanel/Grid/SoundSettings/On");
+            MoveMarker(Settings.SoundOn);
             playRandomSong();
             myMusic.Volume = 1;
         }

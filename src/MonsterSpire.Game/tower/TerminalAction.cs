@@ -11,7 +11,7 @@ public class TerminalAction : Behaviour
     public void GetController()
     {
         mc = FindRequired<MainController>();
-        TerminalPanel = mc.Canvas.Get("Map/ReadTerminal");
+        TerminalPanel = mc.Canvas.Get(TheTowerAction.ReadTerminal);
     }
 
     /// <summary>Opens the terminal's screen on its message list; the list's entries come with the message reader.</summary>

@@ -5,7 +5,7 @@ namespace MonsterSpire;
 /// <summary>The tower's side of the bag: the bag button, the bag panel, the item panel, equipment texts and the free egg.</summary>
 public partial class TheTowerAction
 {
-    public const string Panel = "Map", OpenBagButton = Panel + "/OpenBag";
+    public const string OpenBagButton = Panel + "/OpenBag";
     public const string FreeEggMonster = "Skeleton";
 
     /// <summary>Wires the bag button of the floor just built.</summary>

@@ -35,7 +35,7 @@ public partial class TheTowerAction
     /// <summary>Wires every tile to the tap rule; a tile lights up under the pointer only while a tap on it would act.</summary>
     public void SetupTileButtons()
     {
-        foreach (SceneObject tile in Map.Get("Panel").Children)
+        foreach (SceneObject tile in mc.Canvas.Get(Board).Children)
         {
             tile.Rewire(() => TapTile(tile));
             (int x, int y) = BoardRules.TileCell(tile);

@@ -16,7 +16,7 @@ public partial class TheTowerAction
     /// <summary>Keeps each tile object in its cell, covered and empty. The name x{column}y{row} gives the cell.</summary>
     void LinkBoard()
     {
-        SceneObject board = Map.Get("Panel");
+        SceneObject board = mc.Canvas.Get(Board);
         foreach (SceneObject tile in board.Children)
         {
             (int x, int y) = BoardRules.TileCell(tile);

@@ -11,6 +11,14 @@ public partial class TheTowerAction : Behaviour
 {
     public MainController mc = null!;
 
+    public const string Panel = "Map";
+    /// <summary>The 8 x 5 board; its tiles are named x{column}y{row}, each with the thing on it as its first child.</summary>
+    public const string Board = Panel + "/Panel";
+    public const string SettingsButton = Panel + "/SettingsButton";
+    public const string ReadTerminal = Panel + "/ReadTerminal";
+    /// <summary>The tower's notice; other screens put their own message in it.</summary>
+    public const string BagFull = Panel + "/BagFull";
+
     public void GetController() => mc = FindRequired<MainController>();
 
     static MapDatabase Db => MapDatabase.mapdatabse;
@@ -92,10 +100,7 @@ public partial class TheTowerAction : Behaviour
     static List<Monster> FloorPool() => Db.FindFloor(P1.currentFloorNumber)?.monster ?? new List<Monster>();
 
     /// <summary>Stats button: opens the monster stats sheet.</summary>
-    void SetupStatsButton()
-    {
-        Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
-    }
+    void SetupStatsButton() => Map.Get("OpenMonsterStats").Rewire(() => mc.Canvas.Get("MonsterStats").SetActive(true));
 
     void SetupLeaveTower()
     {
@@ -103,10 +108,7 @@ public partial class TheTowerAction : Behaviour
         ConfirmLeave();
     }
 
-    void ConfirmLeave()
-    {
-        Map.Get("LeaveFloor").Rewire(() => Map.Get("LeaveConfirm").SetActive(true));
-    }
+    void ConfirmLeave() => Map.Get("LeaveFloor").Rewire(() => Map.Get("LeaveConfirm").SetActive(true));
 
     public void LeaveTower()
     {
@@ -116,7 +118,7 @@ public partial class TheTowerAction : Behaviour
         ResetTiles();
         Db.ResetGrid();
         Map.SetActive(false);
-        mc.Canvas.Get("MapPanel").SetActive(true);
+        mc.Canvas.Get(MapPanelAction.Panel).SetActive(true);
         P1.InTower = false;
         mc.mpa.UpdateMonsterStats();
         mc.ta.DisplayTutorial(11);
@@ -177,8 +179,8 @@ public partial class TheTowerAction : Behaviour
         }
         else
         {
-            mc.Canvas.Get("MapPanel").SetActive(true);
-            mc.Canvas.Get("MapPanel/CompleteGame").SetActive(true);
+            mc.Canvas.Get(MapPanelAction.Panel).SetActive(true);
+            mc.Canvas.Get(MapPanelAction.CompleteGame).SetActive(true);
             LeaveTower();
         }
         TowerPanel.Get("ItemUse").SetActive(false);

@@ -31,8 +31,8 @@ public class UseDisposableAction : Behaviour
         MapDatabase.mapdatabse.p1.monsterLimit += 1;
         r.pickedup = true;
         mc = FindRequired<MainController>();
-        mc.Canvas.Get("Map/BagFull").SetActive(true);
-        mc.Canvas.Get("Map/BagFull/Notes/Text").SetText("You can now take an extra monster into the tower.");
+        mc.Canvas.Get(TheTowerAction.BagFull).SetActive(true);
+        mc.Canvas.Get(TheTowerAction.BagFull + "/Notes/Text").SetText("You can now take an extra monster into the tower.");
     }
 
     static void AddCoinsToPlayer(Reward r) => MapDatabase.mapdatabse.p1.gold += r.value;

@@ -14,9 +14,12 @@ public class ChangeMonsterAction : Behaviour
     public int currentRank = 1;
 
     public const string CardTemplate = "monsters/ChangeMonster/Monster";
-    const string Filter = "ChangeMonsterPanel/FilterPanel";
-    const string Info = "ChangeMonsterPanel/AbilityInformation";
-    public const string EmptyNote = "ChangeMonsterPanel/Scroll View/EmptyNote";
+    public const string EquipPicture = "UI/ChangeMonster/green", EquippedPicture = "UI/ChangeMonster/cyan";
+    // The field Panel holds the card list, so the screen's path takes the longer name.
+    public const string PanelPath = "ChangeMonsterPanel";
+    public const string Filter = PanelPath + "/FilterPanel", Info = PanelPath + "/AbilityInformation";
+    public const string CardList = PanelPath + "/Scroll View/Viewport/Content";
+    public const string EmptyNote = PanelPath + "/Scroll View/EmptyNote";
     const int AbilityPlaces = 6;
 
     static readonly Color32 White = new(255, 255, 255, 255);
@@ -25,7 +28,7 @@ public class ChangeMonsterAction : Behaviour
     public void GetController()
     {
         mc = FindRequired<MainController>();
-        Panel = mc.Canvas.Get("ChangeMonsterPanel/Scroll View/Viewport/Content");
+        Panel = mc.Canvas.Get(CardList);
         SetFilter();
         SetFilterOnOpen();
     }
@@ -101,7 +104,7 @@ public class ChangeMonsterAction : Behaviour
             card.Name = m.name;
             card.LocalScale = Panel.LocalScale;
             card.Get("Panel/NameText").SetText(m.name);
-            card.Get("Panel/monsterImage").SetPicture("monsters/" + m.name);
+            card.Get("Panel/monsterImage").SetPicture(PictureNames.Monster(m.name));
             card.Get("Panel/LevelImage/Text").SetText(m.rank.ToString(CultureInfo.InvariantCulture));
             LoadStats(card, m);
             PressInfoButton(m, card.Get("Panel/InfoButton"));
@@ -117,7 +120,7 @@ public class ChangeMonsterAction : Behaviour
                 place++;
                 SceneObject icon = card.Get("Panel/Ability" + place);
                 icon.SetActive(true);
-                icon.SetPicture("monsters/Abilities/" + a.filename);
+                icon.SetPicture(PictureNames.Ability(a.filename));
                 PressInfoButton(m, icon);
             }
         }
@@ -160,7 +163,7 @@ public class ChangeMonsterAction : Behaviour
     static void SetBadge(SceneObject card, bool equipped)
     {
         card.Get("Panel/Equip/Text").SetText(equipped ? "Equipped" : "Equip");
-        card.Get("Panel/Equip").SetPicture(equipped ? "UI/ChangeMonster/cyan" : "UI/ChangeMonster/green");
+        card.Get("Panel/Equip").SetPicture(equipped ? EquippedPicture : EquipPicture);
     }
 
     void Equip(Monster m)
@@ -194,7 +197,7 @@ public class ChangeMonsterAction : Behaviour
             shown++;
             SceneObject row = canvas.Get(Info + "/Grid/Abilities" + shown);
             row.SetActive(true);
-            row.Get("Ability").SetPicture("monsters/Abilities/" + a.filename);
+            row.Get("Ability").SetPicture(PictureNames.Ability(a.filename));
             row.Get("Name").SetText(a.name);
             row.Get("Text").SetText("<b>Mana</b>: " + a.mana + "\n" + GetValueForAbility(a) + "\n" + a.description);
         }

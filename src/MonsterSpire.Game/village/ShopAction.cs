@@ -13,6 +13,7 @@ public class ShopAction : Behaviour
     public const string Panel = "ShopMonsterPanel";
     public const string NotBought = "NotBought";
     public const string LockedClose = "CloseButton";
+    public const string OpenClose = "BackButton";
     public const string SellTab = "SellItems", BuyBackTab = "BuyBack", BuyTab = "BuyItems", OffersTab = "Offers";
     public const string Border = "border";
     public const string Gold = "Stats/Gold";

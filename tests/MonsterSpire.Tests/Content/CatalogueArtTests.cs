@@ -26,7 +26,6 @@ public class CatalogueArtTests
     public void Every_ability_item_and_artifact_of_a_new_game_has_a_picture()
     {
         GameStatics.Reset();
-        Log.Clear();
         MapDatabase db = MapDatabase.mapdatabse;
         db.CreatePlayers();
         db.CreateMonsters();

@@ -15,11 +15,9 @@ public class CatalogueTests
 
     public CatalogueTests()
     {
-        MapDatabase.mapdatabse = new MapDatabase();
+        GameStatics.Reset();
         db = MapDatabase.mapdatabse;
         Monster.counter = MonsterCounterAtStart;
-        Reward.counter = 0;
-        Log.Clear();
     }
 
     void BuildContent()

@@ -17,10 +17,7 @@ internal static class NewGameSteps
     /// <summary>What a new process starts with: a fresh root and both saved counters at 0.</summary>
     public static void FreshProcess()
     {
-        MapDatabase.mapdatabse = new MapDatabase();
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Log.Clear();
+        GameStatics.Reset();
     }
 
     /// <summary>The hub's own new-game sequence, ending with its save; it needs nothing of the scene.</summary>
@@ -65,7 +62,7 @@ public sealed class NewGameTests : IDisposable
     }
 
     [Fact]
-    public void FirstSaveOfAFreshRunCarriesTheIdsOfTheBuildOrder()
+    public void First_save_of_a_fresh_run_carries_the_ids_of_the_build_order()
     {
         MapDatabase db = NewGameSteps.BuildNewGame();
 
@@ -103,7 +100,7 @@ public sealed class NewGameTests : IDisposable
     }
 
     [Fact]
-    public void BuildingANewGameMakesExactlyOneRandomDraw()
+    public void Building_a_new_game_makes_exactly_one_random_draw()
     {
         Rng.Seed(20240611);
         MapDatabase db = NewGameSteps.BuildNewGame();
@@ -115,7 +112,7 @@ public sealed class NewGameTests : IDisposable
     }
 
     [Fact]
-    public void BoardCellsAreTheFortyInnerOnes()
+    public void Board_cells_are_the_forty_inner_ones()
     {
         MapDatabase db = NewGameSteps.BuildNewGame();
 
@@ -135,7 +132,7 @@ public sealed class NewGameTests : IDisposable
     }
 
     [Fact]
-    public void DropPoolFollowsTheTableWithTheTiersOfTierList()
+    public void Drop_pool_follows_the_table_with_the_tiers_of_tier_list()
     {
         MapDatabase db = NewGameSteps.BuildNewGame();
 
@@ -151,7 +148,7 @@ public sealed class NewGameTests : IDisposable
     }
 
     [Fact]
-    public void PlayersStartAsANewGameLeavesThem()
+    public void Players_start_as_a_new_game_leaves_them()
     {
         MapDatabase db = NewGameSteps.BuildNewGame();
 
@@ -180,7 +177,7 @@ public sealed class NewGameTests : IDisposable
     }
 
     [Fact]
-    public void ChangeManaRecordsEveryCopyOfAListedAbilityAndNothingElse()
+    public void ChangeMana_records_every_copy_of_a_listed_ability_and_nothing_else()
     {
         MapDatabase db = NewGameSteps.BuildNewGame();
 
@@ -206,7 +203,7 @@ public sealed class NewGameTests : IDisposable
     }
 
     [Fact]
-    public void ChangeManaRunsOncePerGame()
+    public void ChangeMana_runs_once_per_game()
     {
         MapDatabase db = NewGameSteps.BuildNewGame();
         Ability own = db.p1.monsters[0].abilities[0];

@@ -9,10 +9,7 @@ public class RecordTests
 {
     public RecordTests()
     {
-        MapDatabase.mapdatabse = new MapDatabase();
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Log.Clear();
+        GameStatics.Reset();
     }
 
     static Monster Template()
@@ -35,7 +32,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void PlainMonsterHasDefaultsAndTakesTwoAbilityIdsButNoMonsterId()
+    public void Plain_monster_has_defaults_and_takes_two_ability_ids_but_no_monster_id()
     {
         Monster.counter = 5;
         var m = new Monster();
@@ -52,7 +49,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void MonsterCopyTakesCounterIdsResetsBattleStateAndStartsFromSourceMaxima()
+    public void Monster_copy_takes_counter_ids_resets_battle_state_and_starts_from_source_maxima()
     {
         var source = Template();
         source.Exp_Current = 250;
@@ -84,7 +81,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void MonsterCopyOwnsItsAbilitiesSlotsStrengthAndWeakness()
+    public void Monster_copy_owns_its_abilities_slots_strength_and_weakness()
     {
         var source = Template();
         var copy = new Monster(source);
@@ -133,7 +130,7 @@ public class RecordTests
 
     [Theory]
     [MemberData(nameof(ConstructorCounters))]
-    public void EachConstructorAdvancesOnlyItsCounters(string made, int abilities, int artifacts, int messages,
+    public void Each_constructor_advances_only_its_counters(string made, int abilities, int artifacts, int messages,
         int monsters, int items)
     {
         var monster = Template();
@@ -174,7 +171,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void ANewRunNumbersFromTheFirstValues()
+    public void A_new_run_numbers_from_the_first_values()
     {
         GameStatics.Reset();
         var root = MapDatabase.mapdatabse;
@@ -189,8 +186,33 @@ public class RecordTests
         Assert.Equal(0, new Reward(new Reward()).id);
     }
 
+    sealed class SilentSpeaker : IAudioBackend
+    {
+        public void Play(AudioSource source, AudioClip clip) { }
+        public void Stop(AudioSource source) { }
+        public void SetVolume(AudioSource source, float volume) { }
+    }
+
     [Fact]
-    public void AbilityCopyKeepsIdAndTakesNoneAndStandsAlone()
+    public void A_new_run_also_starts_the_engine_afresh()
+    {
+        Log.Write("left over");
+        App.Quit();
+        AudioDevice.Backend = new SilentSpeaker();
+        Rng.Seed(5);
+        var seeded = new Random(5);
+
+        GameStatics.Reset();
+
+        Assert.Empty(Log.Lines);
+        Assert.False(App.QuitRequested);
+        Assert.Null(AudioDevice.Backend);
+        // Unseeded: ten draws from a million values do not replay the seeded run.
+        Assert.NotEqual(Enumerable.Range(0, 10).Select(_ => seeded.Next(0, 1_000_000)), Enumerable.Range(0, 10).Select(_ => Rng.Range(0, 1_000_000)));
+    }
+
+    [Fact]
+    public void Ability_copy_keeps_id_and_takes_none_and_stands_alone()
     {
         var a = new Ability { name = "Claw", mana = 3, cooldown = 2.75f, originalDamage = 2.75f, ActiveAbility = true };
         a.id = 17;
@@ -206,7 +228,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void ResetExpLogClearsEveryOldValue()
+    public void ResetExpLog_clears_every_old_value()
     {
         var log = new ExpLog { levelUp = true, AttackOld = 1, DefenceOld = 2, HealthOld = 3, SpeedOld = 4, LevelOld = 5, ManaOld = 6 };
         log.resetExpLog();
@@ -214,7 +236,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void PlainRewardHasDefaultsAndTakesNoItemId()
+    public void Plain_reward_has_defaults_and_takes_no_item_id()
     {
         Reward.counter = 3;
         int artifactBefore = new Artifact().id;
@@ -233,7 +255,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void RewardCopySharesArtifactAndTargetButNotTierOrSpellTargets()
+    public void Reward_copy_shares_artifact_and_target_but_not_tier_or_spell_targets()
     {
         var potion = new Reward { reward = Reward.rewardType.Potion, rewardGroup = Reward.RewardGroup.Consumable, value = 20, price = 100 };
         potion.tier = new ItemPercentage { tier = 2, chanceToDrop = 5, chanceToDropEnd = 14 };
@@ -264,7 +286,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void MonsterItemCarriesTheMonsterId()
+    public void Monster_item_carries_the_monster_id()
     {
         Reward.counter = 4;
         var m = new Monster { name = "Halberd", id = 12 };
@@ -277,7 +299,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void ArtifactCopyHoldsTheGivenTierOrNone()
+    public void Artifact_copy_holds_the_given_tier_or_none()
     {
         var sword = new Artifact { name = "Sword+1", value = 1, artifactType = Artifact.ArtifactType.Attack, filename = "sword", rusted = false };
         var tier = new ItemPercentage { tier = 3 };
@@ -293,7 +315,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void BagDefaults()
+    public void Bag_defaults()
     {
         var bag = new Bag();
         Assert.Equal((20, 5, true), (bag.maxSize, bag.currentSize, bag.inBag));
@@ -323,14 +345,14 @@ public class RecordTests
     }
 
     [Fact]
-    public void RewardTypeLeavesFiftyOneToFiftyNineUnused()
+    public void Reward_type_leaves_fifty_one_to_fifty_nine_unused()
     {
         var numbers = Enum.GetValues<Reward.rewardType>().Select(v => (int)v).ToList();
         Assert.Equal(Enumerable.Range(0, 51).Concat([60, 61, 62]), numbers);
     }
 
     [Fact]
-    public void PlayerDefaults()
+    public void Player_defaults()
     {
         var p = new Player();
         Assert.NotNull(p.activeMonster);
@@ -344,7 +366,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void EquipmentBonusGoesToTheStatOfItsType()
+    public void Equipment_bonus_goes_to_the_stat_of_its_type()
     {
         var p = new Player();
         p.SetAddArtifactStatValue(Artifact.ArtifactType.Health, 3);
@@ -362,7 +384,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void CastingChoosesTheAbilityAndLogsIt()
+    public void Casting_chooses_the_ability_and_logs_it()
     {
         var casting = new CastingAbility();
         var claw = new Ability { name = "Claw", cooldown = 2.5f };
@@ -382,7 +404,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void BoardTowerVillageAndTutorialDefaults()
+    public void Board_tower_village_and_tutorial_defaults()
     {
         var tile = new Grid();
         Assert.Empty(tile.item);
@@ -414,7 +436,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void MessagesAreNumberedOnAcrossRoots()
+    public void Messages_are_numbered_on_across_roots()
     {
         var first = new message();
         MapDatabase.mapdatabse = new MapDatabase();
@@ -425,7 +447,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void FreshRootIsAnEmptyGame()
+    public void Fresh_root_is_an_empty_game()
     {
         var root = new MapDatabase();
         Assert.False(root.Saved);
@@ -451,7 +473,7 @@ public class RecordTests
             .Where(f => f.FieldType == type).ToList();
 
     [Fact]
-    public void RootAbilitiesAndArtifactsAreNumberedInDeclarationOrderAndOnAcrossRoots()
+    public void Root_abilities_and_artifacts_are_numbered_in_declaration_order_and_on_across_roots()
     {
         var abilityFields = RootFields(typeof(Ability));
         var artifactFields = RootFields(typeof(Artifact));
@@ -501,7 +523,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void TheThirtyFiveCarriedAbilitiesHaveDistinctNames()
+    public void The_thirty_five_carried_abilities_have_distinct_names()
     {
         var root = new MapDatabase();
         var fields = RootFields(typeof(Ability));
@@ -521,7 +543,7 @@ public class RecordTests
     [InlineData("ring4", "Ring+2 of Speed", 1, Artifact.ArtifactType.Speed, 2, Artifact.ArtifactPlacement.HandTwo)]
     [InlineData("cloak", "Cloak+10", 1, Artifact.ArtifactType.Attack, 10, Artifact.ArtifactPlacement.Body)]
     [InlineData("bow", "Bow+17", 2, Artifact.ArtifactType.Attack, 17, Artifact.ArtifactPlacement.HandOne)]
-    public void RootArtifactValues(string field, string name, int level, Artifact.ArtifactType type, int value,
+    public void Root_artifact_values(string field, string name, int level, Artifact.ArtifactType type, int value,
         Artifact.ArtifactPlacement placement)
     {
         var a = (Artifact)typeof(MapDatabase).GetField(field)!.GetValue(new MapDatabase())!;
@@ -529,7 +551,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void EveryRootArtifactIsRustedUnequippedWithAnEmptyTierOfItsOwn()
+    public void Every_root_artifact_is_rusted_unequipped_with_an_empty_tier_of_its_own()
     {
         var root = new MapDatabase();
         root.CreateDropTables();
@@ -547,7 +569,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void DropTablesCoverEveryRollOnceInTierOrder()
+    public void Drop_tables_cover_every_roll_once_in_tier_order()
     {
         var root = new MapDatabase();
         Assert.Empty(root.tierList);
@@ -593,7 +615,7 @@ public class RecordTests
 
     [Theory]
     [MemberData(nameof(SavedClasses))]
-    public void SavedKeysFollowDeclarationOrder(string className, string expected)
+    public void Saved_keys_follow_declaration_order(string className, string expected)
     {
         Type type = typeof(MapDatabase).Assembly.GetType("MonsterSpire." + className)!;
         object instance = Activator.CreateInstance(type)!;
@@ -603,7 +625,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void EnumerationsAreWrittenAsNumbers()
+    public void Enumerations_are_written_as_numbers()
     {
         var teleport = new Reward { reward = Reward.rewardType.Teleport1 };
         using var doc = JsonDocument.Parse(Json.Serialize(teleport));

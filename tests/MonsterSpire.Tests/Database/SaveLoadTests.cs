@@ -17,10 +17,7 @@ public sealed class SaveLoadTests : IDisposable
         DataFolder.Use(dir);
         savePath = Path.Combine(dir, "data1.json");
         backupPath = savePath + ".bak";
-        MapDatabase.mapdatabse = new MapDatabase();
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Log.Clear();
+        GameStatics.Reset();
     }
 
     public void Dispose()
@@ -81,7 +78,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void FirstStartWithoutAFileLeavesTheFreshRootAndLogsNothing()
+    public void First_start_without_a_file_leaves_the_fresh_root_and_logs_nothing()
     {
         var fresh = MapDatabase.mapdatabse;
         SaveLoad.Load();
@@ -92,7 +89,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void SaveAndLoadCarryTheStateAndTheIdCounters()
+    public void Save_and_load_carry_the_state_and_the_id_counters()
     {
         var game = SoundGame();
         Install(game);
@@ -105,10 +102,7 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal((90, 40), (game.monsterID, game.rewardID));
         Assert.Same(game, SaveLoad.savedMapDatabase);
 
-        Monster.counter = 0;
-        Reward.counter = 0;
-        Install(new MapDatabase());
-        Log.Clear();
+        GameStatics.Reset(); // as a new process starts
 
         SaveLoad.Load();
 
@@ -134,7 +128,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void LoadingAndSavingAgainGivesTheSameBytes()
+    public void Loading_and_saving_again_gives_the_same_bytes()
     {
         Install(SoundGame());
         SaveLoad.Save();
@@ -154,7 +148,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void AFullNewGameSurvivesLoadAndSaveByteForByte()
+    public void A_full_new_game_survives_load_and_save_byte_for_byte()
     {
         var root = MapDatabase.mapdatabse;
         root.CreateTutorial();
@@ -176,7 +170,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void EachSaveKeepsThePreviousFileAsTheBackup()
+    public void Each_save_keeps_the_previous_file_as_the_backup()
     {
         Install(SoundGame(gold: 1));
         SaveLoad.Save();
@@ -280,7 +274,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void ALeftFloorNumberDoesNotMatterOutsideTheTower()
+    public void A_left_floor_number_does_not_matter_outside_the_tower()
     {
         var game = SoundGame();
         game.p1.InTower = false;
@@ -294,7 +288,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void ABrokenFileWithASoundBackupLoadsTheBackup()
+    public void A_broken_file_with_a_sound_backup_loads_the_backup()
     {
         Install(SoundGame(gold: 1));
         Monster.counter = 300;
@@ -323,7 +317,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void ABackupAloneIsLoadedWhenTheFileIsMissing()
+    public void A_backup_alone_is_loaded_when_the_file_is_missing()
     {
         File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 7)));
         SaveLoad.Load();
@@ -331,7 +325,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void WhenFileAndBackupAreBothBrokenANewGameStarts()
+    public void When_file_and_backup_are_both_broken_a_new_game_starts()
     {
         File.WriteAllText(savePath, "{\"Saved\":tr");
         File.WriteAllText(backupPath, "null");
@@ -347,7 +341,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void ABrokenFileNeverReplacesASoundBackup()
+    public void A_broken_file_never_replaces_a_sound_backup()
     {
         File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 1)));
         File.WriteAllText(savePath, "");
@@ -360,7 +354,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheFileAndTheStateInMemory()
+    public void A_failed_write_keeps_the_file_and_the_state_in_memory()
     {
         var game = SoundGame(gold: 1);
         Install(game);
@@ -388,7 +382,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeMadeIsLoggedNotThrown()
+    public void A_folder_that_cannot_be_made_is_logged_not_thrown()
     {
         string blocker = Path.Combine(dir, "not-a-folder");
         File.WriteAllText(blocker, "");
@@ -405,7 +399,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void ResetEmptiesTheFileDropsTheBackupAndKeepsTheCounters()
+    public void Reset_empties_the_file_drops_the_backup_and_keeps_the_counters()
     {
         Install(SoundGame());
         SaveLoad.Save();
@@ -434,7 +428,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void ResetWithoutASaveChangesNothing()
+    public void Reset_without_a_save_changes_nothing()
     {
         var root = MapDatabase.mapdatabse;
         Monster.counter = 3;

@@ -93,4 +93,46 @@ public class SceneTreeTests
 
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData("text")]
+    [InlineData("picture")]
+    [InlineData("rewire")]
+    public void Scene_access_to_a_missing_component_names_the_full_path(string access)
+    {
+        SceneObject slot = Tree().Get("Panel/Grid/slot1");
+        Action act = access switch
+        {
+            "text" => () => slot.SetText("x"),
+            "picture" => () => slot.SetPicture(new Picture("p", 1, 1)),
+            _ => () => slot.Rewire(() => { }),
+        };
+        var error = Assert.Throws<InvalidOperationException>(act);
+        Assert.Contains("Panel/Grid/slot1", error.Message);
+    }
+
+    [Fact]
+    public void Rewire_leaves_exactly_one_handler_however_often_a_button_is_redrawn()
+    {
+        SceneObject slot = Tree().Get("Panel/Grid/slot1");
+        Button button = slot.AddComponent<Button>();
+        string fired = "";
+        button.AddListener(() => fired += "old");
+        slot.Rewire(() => fired += "a");
+        slot.Rewire(() => fired += "b");
+
+        button.Click();
+
+        Assert.Equal("b", fired);
+        Assert.Equal(1, button.ListenerCount);
+    }
+
+    [Fact]
+    public void A_required_lookup_names_the_missing_type()
+    {
+        var scene = new Scene(Tree());
+
+        var error = Assert.Throws<InvalidOperationException>(() => scene.FindRequired<Button>());
+        Assert.Contains(nameof(Button), error.Message);
+    }
 }

@@ -1,4 +1,5 @@
 using MonsterSpire.Engine;
+using MonsterSpire.Tests.Host;
 
 namespace MonsterSpire.Tests.Engine;
 
@@ -20,7 +21,7 @@ public class ServicesTests
     [InlineData(-2, 2)]
     public void Random_range_is_defined_for_equal_and_reversed_bounds(int min, int max)
     {
-        Rng.Seed(7);
+        using var seeded = new SeededRandom(7);
         int lo = Math.Min(min, max), hi = Math.Max(min, max);
         for (int i = 0; i < 200; i++)
         {

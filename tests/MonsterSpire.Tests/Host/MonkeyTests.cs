@@ -17,8 +17,7 @@ public class MonkeyTests
     public void Random_play_never_throws_and_every_save_loads(int seed)
     {
         using var game = new TempGame();
-        GameHost host = game.Start(seed);
-        host.StepSeconds(1);
+        GameHost host = game.StartReady(seed);
         var chooser = new Random(seed);
         var trail = new List<string>();
 

@@ -15,8 +15,7 @@ public class CloseButtonTests
     public void Every_close_button_in_the_scene_closes_its_own_panel()
     {
         using var game = new TempGame();
-        var host = game.Start();
-        host.StepSeconds(1);
+        var host = game.StartReady();
         var toVillage = host.Scene.FindAllByType<ClosePanel>().ToList();
         var subPanels = host.Scene.FindAllByType<CloseSubPanel>().ToList();
         Assert.NotEmpty(toVillage);

@@ -25,8 +25,7 @@ public sealed class MusicTests : IDisposable
 
     public MusicTests()
     {
-        host = game.Start();
-        host.StepSeconds(1);
+        host = game.StartReady();
         music = host.Component<Music>();
         AudioDevice.Backend = speaker;
         host.Click("MapPanel/SettingsButton");

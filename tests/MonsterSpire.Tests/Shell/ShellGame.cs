@@ -12,26 +12,11 @@ internal static class ShellGame
 
     public static Reward StarterItem => P1.bag.items.First(i => i.rewardGroup == Reward.RewardGroup.Monster);
 
-    /// <summary>Starts the game and waits until the start background has gone, so taps reach the screens.</summary>
-    public static GameHost StartReady(this TempGame game)
-    {
-        GameHost host = game.Start();
-        host.StepSeconds(1);
-        return host;
-    }
-
     /// <summary>Changes the running game, saves it and starts the game again from that save.</summary>
     public static GameHost Relaunch(this TempGame game, Action<MapDatabase> change)
     {
         change(MapDatabase.mapdatabse);
         SaveLoad.Save();
         return game.StartReady();
-    }
-
-    /// <summary>Marks the starter equipped the way the change-monster screen does, without the screen.</summary>
-    public static void EquipStarter(MapDatabase db)
-    {
-        StarterItem.equipped = true;
-        db.p1.activeMonster = db.p1.monsters[0];
     }
 }

@@ -1,5 +1,6 @@
 using MonsterSpire.Engine;
 using MonsterSpire.Tests.Host;
+using static MonsterSpire.Tests.Host.TempGame;
 using static MonsterSpire.Tests.Shell.ShellGame;
 
 namespace MonsterSpire.Tests.Shell;

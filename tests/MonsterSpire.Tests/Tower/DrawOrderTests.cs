@@ -1,4 +1,5 @@
 using MonsterSpire.Engine;
+using MonsterSpire.Tests.Host;
 using static MonsterSpire.Tests.TheTower.TowerGame;
 
 namespace MonsterSpire.Tests.TheTower;
@@ -50,7 +51,14 @@ public class DrawOrderTests
             }
         }
         static bool Free(Cell c) => !c.exists && !c.full;
-        int Tier() => BoardRules.TierOf(twin.Range(0, 100), Db.tierList);
+        // The first tier whose inclusive range holds the roll, else tier 0.
+        int Tier()
+        {
+            int roll = twin.Range(0, 100);
+            foreach (ItemPercentage t in Db.tierList)
+                if (t.chanceToDrop <= roll && roll <= t.chanceToDropEnd) return t.tier;
+            return 0;
+        }
 
         int px = twin.Range(1, 9), py = twin.Range(1, 6);
         cells[px, py].full = true;
@@ -171,7 +179,7 @@ public class DrawOrderTests
             map.SetActive(true);
         }
         string expected = Expected(seed, floor);
-        Rng.Seed(seed);
+        using var seeded = new SeededRandom(seed);
 
         switch (entry)
         {
@@ -182,6 +190,5 @@ public class DrawOrderTests
 
         Assert.Equal(floor, P1.currentFloorNumber);
         Assert.Equal(expected, Built());
-        Rng.Unseed();
     }
 }

@@ -8,17 +8,12 @@ public class RewardCalculateTests : IDisposable
     public RewardCalculateTests()
     {
         GameStatics.Reset();
-        RewardCalculate.rewards.Clear();
         MapDatabase db = MapDatabase.mapdatabse;
         db.CreatePlayers();
         db.towers.Add(new MonsterSpire.Tower());
     }
 
-    public void Dispose()
-    {
-        RewardCalculate.rewards.Clear();
-        Rng.Unseed();
-    }
+    public void Dispose() => GameStatics.Reset();
 
     static Monster Grower(int level = 1) => new()
     {

@@ -1,4 +1,5 @@
 using MonsterSpire.Engine;
+using MonsterSpire.Tests.Host;
 using static MonsterSpire.Tests.TheTower.TowerGame;
 
 namespace MonsterSpire.Tests.TheTower;
@@ -228,7 +229,7 @@ public class TowerFloorTests
         for (int x = 1; x <= 8; x++)
             for (int y = 1; y <= 5; y++)
                 grids[x, y] = new Grid { x = x, y = y, entityExists = true };
-        Rng.Seed(1);
+        using var seeded = new SeededRandom(1);
 
         Assert.Null(BoardRules.PickTile(grids, BoardRules.IsFree));
 
@@ -238,7 +239,6 @@ public class TowerFloorTests
 
         Grid? drawn = BoardRules.PickTile(grids, BoardRules.IsFree);
         Assert.True(drawn == grids[7, 2] || drawn == grids[3, 4]);
-        Rng.Unseed();
     }
 
     [Fact]

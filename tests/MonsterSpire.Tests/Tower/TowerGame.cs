@@ -2,6 +2,7 @@ using MonsterSpire.Content;
 using MonsterSpire.Engine;
 using MonsterSpire.Tests.Host;
 
+// Not "Tests.Tower", the folder's name: inside such a namespace "Tower" would name it instead of the game's Tower record.
 namespace MonsterSpire.Tests.TheTower;
 
 /// <summary>A fresh game with the starter equipped, and helpers that read and play the board as a player would.</summary>
@@ -11,9 +12,7 @@ public sealed class TowerGame : IDisposable
 
     public TowerGame(int seed = 1)
     {
-        Host = temp.Start(seed);
-        Host.StepSeconds(1); // the start background lifts once the intro is ready
-        EquipStarter();
+        Host = temp.StartReadyToPlay(seed);
     }
 
     public GameHost Host { get; private set; }
@@ -31,13 +30,6 @@ public sealed class TowerGame : IDisposable
 
     public static string TilePath(int x, int y) => "Map/Panel/x" + x + "y" + y;
     public static string ObjectPath(int x, int y) => TilePath(x, y) + "/Object";
-
-    public void EquipStarter()
-    {
-        Reward item = P1.bag.items.First(i => i.rewardGroup == Reward.RewardGroup.Monster);
-        item.equipped = true;
-        P1.activeMonster = P1.monsters.First(m => m.id == item.id);
-    }
 
     public void Restart(int seed = 1) => Host = temp.Start(seed);
 

@@ -12,8 +12,7 @@ sealed class Fight
 
     public Fight()
     {
-        MapDatabase.mapdatabse = new MapDatabase();
-        Log.Clear();
+        GameStatics.Reset();
         Db = MapDatabase.mapdatabse;
         Human = Db.p1 = new Player { isHuman = true, activeMonster = MakeMonster("Hero", attack: 10, defence: 5) };
         Cpu = Db.p2 = new Player { activeMonster = MakeMonster("Goblin", attack: 8, defence: 3.9f) };
