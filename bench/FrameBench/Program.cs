@@ -35,6 +35,7 @@ for (int i = 0; i < 20; i++) host.Click("Map/ItemBag/Grid/slot0");
 Console.WriteLine($"Item panel opened (with its save): {timer.Elapsed.TotalMilliseconds / 20:F1} ms");
 
 HouseBench.Run(host);
+MonsterSpire.SaveLoad.WaitForPendingSaves();
 Directory.Delete(folder, true);
 
 void Frame()

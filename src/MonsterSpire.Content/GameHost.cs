@@ -1,3 +1,4 @@
+using MonsterSpire.Content.Screens;
 using MonsterSpire.Engine;
 
 namespace MonsterSpire.Content;
@@ -31,15 +32,21 @@ public sealed class GameHost
         DataFolder.Use(dataFolder);
         GameStatics.Reset();
         if (seed is int s) Rng.Seed(s);
-        var host = new GameHost(GameScene.Build());
+        // A folder another game holds gets the refusal screen, as in the window, and its save is never touched.
+        var host = new GameHost(DataFolder.TryLock() ? GameScene.Build() : AlreadyRunningScreen.Build());
         host.Scene.MakeCurrent();
         host.Step();
         return host;
     }
 
+    /// <summary>Steps frames; each ends once its saves are on disk, so a test may read the file right after.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Scene.Step(FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            Scene.Step(FrameTime);
+            SaveLoad.WaitForPendingSaves();
+        }
     }
 
     public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / FrameTime));
@@ -48,13 +55,20 @@ public sealed class GameHost
     public SceneObject? Find(string path) => Canvas.Find(path);
 
     /// <summary>Clicks the button at a path from code; false when it is hidden or not interactable.</summary>
-    public bool Click(string path) => (Get(path).Button ?? throw new InvalidOperationException($"\"{path}\" is not a button")).Click();
+    public bool Click(string path) =>
+        Settled((Get(path).Button ?? throw new InvalidOperationException($"\"{path}\" is not a button")).Click());
 
     /// <summary>Taps the centre of an object through the pointer, as the window does: whatever lies on top gets it.</summary>
     public bool Tap(string path)
     {
         Layout.Apply(Canvas);
-        return Pointer.Tap(Get(path).Bounds.Center);
+        return Settled(Pointer.Tap(Get(path).Bounds.Center));
+    }
+
+    static bool Settled(bool result)
+    {
+        SaveLoad.WaitForPendingSaves();
+        return result;
     }
 
     public string Text(string path) => (Get(path).Text ?? throw new InvalidOperationException($"\"{path}\" has no text")).Value;

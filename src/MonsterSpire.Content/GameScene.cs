@@ -30,6 +30,7 @@ public static class GameScene
         PendingScreens.Build(canvas);
         SettingsScreen.Build(canvas);
         StartScreen.Build(canvas);
+        SaveNoticeScreen.Build(canvas);
         ShellObjects.Build(canvas);
 
         return new Scene(canvas);

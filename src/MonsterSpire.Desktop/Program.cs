@@ -39,7 +39,7 @@ if (regularFont == null) Log.Write("No TrueType font found; using the built-in f
 var texts = new TextDrawer(regularFont, boldFont);
 var renderer = new Renderer(texts);
 
-Scene scene = GameScene.Build();
+Scene scene = DataFolder.TryLock() ? GameScene.Build() : MonsterSpire.Content.Screens.AlreadyRunningScreen.Build();
 scene.MakeCurrent();
 var mouse = new MouseInput(new PointerInput(scene));
 
@@ -56,6 +56,7 @@ while (!Raylib.WindowShouldClose() && !App.QuitRequested)
     Raylib.EndDrawing();
 }
 
+MonsterSpire.SaveLoad.WaitForPendingSaves();
 AudioDevice.Backend = null;
 audio?.Dispose();
 renderer.Dispose();

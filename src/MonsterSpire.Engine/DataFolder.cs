@@ -6,17 +6,24 @@ namespace MonsterSpire.Engine;
 /// </summary>
 public static class DataFolder
 {
+    /// <summary>The file whose OS lock marks the folder as in use by a running game.</summary>
+    public const string LockName = "folder.lock";
+
     static string? path;
+    static FileStream? lockHandle;
+    static string? lockedFolder;
 
     public static string Path
     {
         get
         {
-            string folder = path ?? throw new InvalidOperationException("No data folder was chosen; the host calls DataFolder.Use or UsePerUser first");
-            Directory.CreateDirectory(folder);
-            return folder;
+            Directory.CreateDirectory(Location);
+            return Location;
         }
     }
+
+    /// <summary>Where the folder is, without making it.</summary>
+    public static string Location => path ?? throw new InvalidOperationException("No data folder was chosen; the host calls DataFolder.Use or UsePerUser first");
 
     public static void Use(string folder) => path = folder;
 
@@ -24,6 +31,51 @@ public static class DataFolder
     public static void UsePerUser(string applicationName) => path = System.IO.Path.Combine(PerUserRoot(), applicationName);
 
     public static string File(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>
+    /// Takes the folder for this process. False only when another running game holds it; a folder that cannot
+    /// be made or written is not refused here (saving there will fail and say so). The OS drops the lock however
+    /// the process ends.
+    /// </summary>
+    public static bool TryLock()
+    {
+        string folder;
+        try
+        {
+            folder = Path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+        if (lockHandle != null && lockedFolder == folder) return true;
+        Unlock();
+        string lockPath = System.IO.Path.Combine(folder, LockName);
+        try
+        {
+            // Only the lock matters, never the file's content, and a link left at its name is not followed.
+            if (new FileInfo(lockPath).LinkTarget != null) System.IO.File.Delete(lockPath);
+            lockHandle = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            lockedFolder = folder;
+            return true;
+        }
+        catch (IOException) when (System.IO.File.Exists(lockPath))
+        {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Lets another game have the folder, as the end of this process would.</summary>
+    public static void Unlock()
+    {
+        lockHandle?.Dispose();
+        lockHandle = null;
+        lockedFolder = null;
+    }
 
     static string PerUserRoot()
     {

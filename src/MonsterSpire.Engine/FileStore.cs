@@ -1,47 +1,244 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace MonsterSpire.Engine;
 
-/// <summary>Whole-file reads and writes. Writes are atomic: a crash mid-write never leaves half a file.</summary>
+/// <summary>
+/// Whole-file reads and writes. Writes are atomic and durable: a crash mid-write never leaves half a file,
+/// and no write ever goes through a link someone left in the folder.
+/// </summary>
 public static class FileStore
 {
     static readonly UTF8Encoding Utf8NoBom = new(false);
 
-    public static bool Exists(string path) => File.Exists(path);
+    /// <summary>Far above any real save; a bigger file is not ours and is never read into memory.</summary>
+    public const long MaxReadBytes = 64L << 20;
 
-    public static string ReadAllText(string path) => File.ReadAllText(path, Utf8NoBom);
+    /// <summary>True when something (a file, a folder, a link, even a dangling one) stands at the path.</summary>
+    public static bool Occupied(string path) => File.Exists(path) || Directory.Exists(path) || IsLink(path);
 
-    /// <summary>
-    /// Writes a temporary file beside the target, flushes it to disk and renames it over the target.
-    /// Throws the usual IO exceptions; the old file is untouched when it does.
-    /// </summary>
-    public static void WriteAtomic(string path, string text)
+    /// <summary>True for a plain file, not a folder and not a link to anything.</summary>
+    public static bool IsRegularFile(string path) => File.Exists(path) && !IsLink(path);
+
+    static bool IsLink(string path)
     {
-        string tmp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>
+    /// Reads a plain file whole. Links, folders and files over <see cref="MaxReadBytes"/> throw
+    /// <see cref="InvalidDataException"/> without being opened; pipes and devices read as empty, since they
+    /// report no length and are never opened either.
+    /// </summary>
+    public static string ReadAllText(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) throw new InvalidDataException("a link, not a file");
+        if (Directory.Exists(path)) throw new InvalidDataException("a folder, not a file");
+        if (!info.Exists) throw new FileNotFoundException("no file", path);
+        long length = info.Length;
+        if (length > MaxReadBytes) throw new InvalidDataException($"{length} bytes, far more than any save");
+        if (length == 0) return "";
+        byte[] bytes = new byte[length];
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            stream.ReadExactly(bytes);
+            if (stream.ReadByte() != -1) throw new InvalidDataException("the file grew while it was read");
+        }
+        return Utf8NoBom.GetString(bytes);
+    }
+
+    public static void WriteAtomic(string path, string text) => WriteAtomic(path, Utf8NoBom.GetBytes(text));
+
+    /// <summary>
+    /// Writes a temporary file of its own beside the target, flushes it to disk and renames it over the target,
+    /// then flushes the folder so the rename survives a power cut. When <paramref name="keepOldAs"/> is given, the
+    /// file being replaced is first renamed to that name. Throws the usual IO exceptions; the old file is in place
+    /// when it does.
+    /// </summary>
+    public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes, string? keepOldAs = null)
+    {
+        string tmp = TemporaryName(path);
+        bool keptOld = false;
+        try
+        {
+            // CreateNew fails on anything already there, a link included, so the bytes land in a file of our own.
+            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                byte[] bytes = Utf8NoBom.GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
+                stream.Write(bytes);
                 stream.Flush(true);
+            }
+            if (Directory.Exists(path) && !IsLink(path)) throw new IOException("a folder stands at the file's name");
+            if (keepOldAs != null && IsRegularFile(path))
+            {
+                // A rename replaces whatever stands at the backup's name, a link included, and never writes through it.
+                // Where the system allows, a second name for the old file is renamed instead, so the target never goes missing.
+                string second = TemporaryName(keepOldAs);
+                if (TryHardLink(path, second))
+                {
+                    try { File.Move(second, keepOldAs, overwrite: true); }
+                    catch { TryRun(() => File.Delete(second)); throw; }
+                }
+                else
+                {
+                    File.Move(path, keepOldAs, overwrite: true);
+                    keptOld = true;
+                }
             }
             File.Move(tmp, path, overwrite: true);
         }
         catch
         {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            if (keptOld) TryRun(() => File.Move(keepOldAs!, path, overwrite: false));
+            TryRun(() => File.Delete(tmp));
             throw;
+        }
+        FlushFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+    }
+
+    /// <summary>The pattern every temporary file of <see cref="WriteAtomic(string, ReadOnlySpan{byte}, string?)"/> matches, for clearing leftovers.</summary>
+    public static string TemporaryPattern(string path) => System.IO.Path.GetFileName(path) + ".*.tmp";
+
+    static string TemporaryName(string path) => path + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp";
+
+    /// <summary>Renames a file, folder or link to a name nothing holds yet; false when that name is taken.</summary>
+    public static bool MoveToFreeName(string from, string to)
+    {
+        if (Occupied(to)) return false;
+        if (Directory.Exists(from) && !IsLink(from)) Directory.Move(from, to);
+        else File.Move(from, to, overwrite: false);
+        return true;
+    }
+
+    /// <summary>Deletes a file or a link (never what the link points at).</summary>
+    public static void Delete(string path)
+    {
+        if (File.Exists(path) || IsLink(path)) File.Delete(path);
+    }
+
+    static void TryRun(Action action)
+    {
+        try { action(); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    // A rename is only durable once the folder's own entry list reaches the disk. Windows journals it for us.
+    static void FlushFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        int fd;
+        try
+        {
+            fd = Posix.open(folder, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return;
+        }
+        if (fd < 0) throw new IOException($"could not open {folder} to flush it (error {Marshal.GetLastPInvokeError()})");
+        try
+        {
+            if (Posix.fsync(fd) != 0) throw new IOException($"could not flush {folder} (error {Marshal.GetLastPInvokeError()})");
+        }
+        finally
+        {
+            _ = Posix.close(fd);
         }
     }
 
-    /// <summary>Copies a file over another (used to keep the previous save as a backup).</summary>
-    public static void Copy(string from, string to) => File.Copy(from, to, overwrite: true);
-
-    public static void Move(string from, string to) => File.Move(from, to, overwrite: true);
-
-    public static void Delete(string path)
+    static bool TryHardLink(string existing, string newName)
     {
-        if (File.Exists(path)) File.Delete(path);
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return false;
+        try
+        {
+            return Posix.link(existing, newName) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    static class Posix
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string newName);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
+}
+
+/// <summary>
+/// Runs jobs one after another off the calling thread, in the order they were queued. Queuing never waits for
+/// a thread to start. A normal end of the process waits for the last job.
+/// </summary>
+public sealed class OrderedWorker
+{
+    readonly object gate = new();
+    readonly Queue<Action> jobs = new();
+    bool running;
+
+    public OrderedWorker()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitUntilIdle();
+    }
+
+    /// <summary>Queues a job. Jobs must catch their own failures: one that throws is logged nowhere and dropped.</summary>
+    public void Enqueue(Action job)
+    {
+        lock (gate)
+        {
+            jobs.Enqueue(job);
+            if (running) return;
+            running = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+    }
+
+    /// <summary>Blocks until every queued job has run.</summary>
+    public void WaitUntilIdle()
+    {
+        lock (gate)
+        {
+            while (running) Monitor.Wait(gate);
+        }
+    }
+
+    public bool Busy
+    {
+        get { lock (gate) return running; }
+    }
+
+    void Drain()
+    {
+        while (true)
+        {
+            Action job;
+            lock (gate)
+            {
+                if (jobs.Count == 0)
+                {
+                    running = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                job = jobs.Dequeue();
+            }
+            try { job(); }
+            catch (Exception) { }
+        }
     }
 }

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Globalization;
 using MonsterSpire.Engine;
 
 namespace MonsterSpire;
@@ -6,10 +9,18 @@ namespace MonsterSpire;
 /// Carries the state root from one run to the next in "data1.json". The file being replaced is kept as
 /// "data1.json.bak", so a file that later turns out broken never costs the player the game.
 /// </summary>
+/// <remarks>
+/// A save turns the state into bytes on the calling thread, since the game changes the state again right after;
+/// writing, flushing and renaming happen on a writer thread, one save after another in the order they were made.
+/// What the writer reports comes back to the main thread when it next saves, waits or asks for the notice.
+/// </remarks>
 public static class SaveLoad
 {
     public const string FileName = "data1.json";
     public const string BackupName = "data1.json.bak";
+
+    /// <summary>How many rejected files are kept beside the save; older ones are removed.</summary>
+    public const int KeptRejectedFiles = 5;
 
     /// <summary>The root written by the last save.</summary>
     public static MapDatabase? savedMapDatabase;
@@ -18,49 +29,159 @@ public static class SaveLoad
     static string SavePath => DataFolder.Path + "/" + FileName;
     static string BackupPath => DataFolder.Path + "/" + BackupName;
 
-    // The save file this run loaded or wrote as a sound game, so a save may back it up without reading it again.
-    static string? soundSavePath;
+    static readonly OrderedWorker writer = new();
+    static readonly ConcurrentQueue<WriteResult> results = new();
+
+    // A save's bytes wait in one of these until written; reusing them keeps a megabyte array per save off the heap.
+    static readonly ConcurrentBag<ArrayBufferWriter<byte>> spareBuffers = new();
+
+    // The save file this run loaded or wrote as a sound game, so a save may keep it as the backup without reading it.
+    // The writer owns it while saves are pending; the main thread touches it only once the writer is idle.
+    static volatile string? soundSavePath;
+
+    // Main thread only.
+    static int savesMade;
+    static bool failing;
+    static string? unshownFailure;
+
+    sealed record WriteResult(int Number, Exception? Error, string? Note, MapDatabase Root, MapDatabase? SavedBefore, int MonsterIdBefore, int RewardIdBefore);
 
     /// <summary>Forgets what this run loaded or wrote, as a new process would.</summary>
     internal static void ForgetSession()
     {
+        writer.WaitUntilIdle();
+        results.Clear();
         savedMapDatabase = null;
         soundSavePath = null;
+        savesMade = 0;
+        failing = false;
+        unshownFailure = null;
+    }
+
+    /// <summary>True while a save is still being written.</summary>
+    public static bool SavesPending => writer.Busy;
+
+    /// <summary>Blocks until every save made so far is on disk (or has failed), then reports their outcome.</summary>
+    public static void WaitForPendingSaves()
+    {
+        writer.WaitUntilIdle();
+        CollectResults();
+    }
+
+    /// <summary>
+    /// Why the game could not be saved, in plain words, once per run of failed saves: null when the last save
+    /// succeeded or the player has already been told.
+    /// </summary>
+    public static string? TakeFailureNotice()
+    {
+        CollectResults();
+        string? reason = unshownFailure;
+        unshownFailure = null;
+        return reason;
     }
 
     public static void Save()
     {
+        CollectResults();
         MapDatabase root = MapDatabase.mapdatabse;
         int oldMonsterID = root.monsterID;
         int oldRewardID = root.rewardID;
         MapDatabase? oldSaved = savedMapDatabase;
+        int number = ++savesMade;
+        string path, backup;
+        ArrayBufferWriter<byte> bytes = spareBuffers.TryTake(out ArrayBufferWriter<byte>? spare) ? spare : new(1 << 20);
+        bytes.ResetWrittenCount();
+        bool sound;
         try
         {
             SaveStaticCounters();
             Log.Write("Saved Windows:" + DataFolder.Path + " / " + FileName);
             savedMapDatabase = root;
-            string text = Json.Serialize(root);
-            string path = SavePath;
-            KeepBackup(path);
-            FileStore.WriteAtomic(path, text);
-            soundSavePath = Unsoundness(root) == null ? path : null;
+            Json.SerializeTo(bytes, root);
+            sound = Unsoundness(root) == null;
+            path = SavePath;
+            backup = BackupPath;
         }
         catch (Exception e)
         {
-            // A failed save changes nothing: the old file stays and so does what is in memory.
-            root.monsterID = oldMonsterID;
-            root.rewardID = oldRewardID;
-            savedMapDatabase = oldSaved;
-            Log.Write("Save failed, the previous save is kept: " + e.Message);
+            spareBuffers.Add(bytes);
+            Report(new WriteResult(number, e, null, root, oldSaved, oldMonsterID, oldRewardID));
+            return;
         }
+
+        writer.Enqueue(() =>
+        {
+            Exception? error = null;
+            string? note = null;
+            try
+            {
+                // A broken or unknown file never becomes the backup: the sound one already there is worth more.
+                bool keep = soundSavePath == path && FileStore.IsRegularFile(path);
+                if (!keep && FileStore.IsRegularFile(path)) note = "The file replaced was not a sound save; the backup is kept as it was";
+                FileStore.WriteAtomic(path, bytes.WrittenSpan, keep ? backup : null);
+                soundSavePath = sound ? path : null;
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+            spareBuffers.Add(bytes);
+            results.Enqueue(new WriteResult(number, error, note, root, oldSaved, oldMonsterID, oldRewardID));
+        });
+    }
+
+    static void CollectResults()
+    {
+        while (results.TryDequeue(out WriteResult? result)) Report(result);
+    }
+
+    static void Report(WriteResult result)
+    {
+        if (result.Note != null) Log.Write(result.Note);
+        if (result.Error == null)
+        {
+            failing = false;
+            unshownFailure = null;
+            return;
+        }
+        // When no later save has been made, memory goes back to what the last good save holds.
+        if (result.Number == savesMade)
+        {
+            result.Root.monsterID = result.MonsterIdBefore;
+            result.Root.rewardID = result.RewardIdBefore;
+            savedMapDatabase = result.SavedBefore;
+        }
+        Log.Write("Save failed, the previous save is kept: " + result.Error.GetType().Name + ": " + result.Error.Message);
+        if (failing) return;
+        failing = true;
+        unshownFailure = PlainReason(result.Error);
+    }
+
+    /// <summary>What a player can do something about, without the exception's jargon.</summary>
+    static string PlainReason(Exception e)
+    {
+        const int LinuxDiskFull = 28, WindowsDiskFull = unchecked((int)0x80070070), WindowsHandleDiskFull = unchecked((int)0x80070027);
+        string folder = DataFolder.Location;
+        if (File.Exists(folder)) return "the save folder is a file, not a folder.";
+        if (Directory.Exists(folder + "/" + FileName)) return "a folder is in the way of the save file.";
+        return e switch
+        {
+            IOException io when io.HResult is LinuxDiskFull or WindowsDiskFull or WindowsHandleDiskFull => "the disk is full.",
+            UnauthorizedAccessException => "the save folder may not be written to.",
+            DirectoryNotFoundException => "the save folder cannot be made.",
+            IOException => "the disk reported an error.",
+            _ => "something went wrong while writing it.",
+        };
     }
 
     public static void Load()
     {
+        WaitForPendingSaves();
         if (!FolderReachable()) return;
         string path = SavePath;
-        bool haveMain = FileStore.Exists(path);
-        bool haveBackup = FileStore.Exists(BackupPath);
+        ClearLeftoverTemporaryFiles(path);
+        bool haveMain = FileStore.Occupied(path);
+        bool haveBackup = FileStore.Occupied(BackupPath);
         if (!haveMain && !haveBackup) return;
 
         if (haveMain)
@@ -85,9 +206,10 @@ public static class SaveLoad
     /// <summary>Empties the save, drops the backup and puts a fresh root in place. False when there was no save.</summary>
     public static bool Reset()
     {
+        WaitForPendingSaves();
         if (!FolderReachable()) return false;
         string path = SavePath;
-        if (!FileStore.Exists(path) && !FileStore.Exists(BackupPath)) return false;
+        if (!FileStore.Occupied(path) && !FileStore.Occupied(BackupPath)) return false;
         Log.Write("reset Windows:" + DataFolder.Path + "/" + FileName);
         try
         {
@@ -132,18 +254,23 @@ public static class SaveLoad
         Reward.counter = MapDatabase.mapdatabse.rewardID;
     }
 
-    // Copies the file about to be replaced to the backup, unless it is broken: a bad file never overwrites a good backup.
-    static void KeepBackup(string path)
+    // A run killed mid-save leaves its temporary file behind; only one game uses the folder, so no one else's is there.
+    static void ClearLeftoverTemporaryFiles(string path)
     {
-        if (!FileStore.Exists(path)) return;
+        string folder = DataFolder.Path;
         try
         {
-            if (soundSavePath == path || Read(path, out _) == null)
-                FileStore.Copy(path, BackupPath);
+            foreach (string leftover in Directory.EnumerateFileSystemEntries(folder, FileStore.TemporaryPattern(FileName))
+                         .Append(path + ".tmp"))
+            {
+                if (!FileStore.Occupied(leftover) || Directory.Exists(leftover)) continue;
+                FileStore.Delete(leftover);
+                Log.Write("Removed " + leftover + ", left by an unfinished save");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write("Could not keep the previous save as " + BackupName + ": " + e.Message);
+            Log.Write("Could not clear unfinished saves: " + e.Message);
         }
     }
 
@@ -170,11 +297,11 @@ public static class SaveLoad
         {
             text = FileStore.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return "unreadable: " + e.Message;
         }
-        if (string.IsNullOrWhiteSpace(text)) return "empty";
+        if (string.IsNullOrWhiteSpace(text)) return "empty, or not a plain file";
         try
         {
             root = Json.Deserialize<MapDatabase>(text);
@@ -199,22 +326,70 @@ public static class SaveLoad
         if (root.monsters == null || root.monsters.Count == 0) return "monster catalogue missing";
         if (root.items == null || !root.items.Exists(i => i != null && i.rewardGroup == Reward.RewardGroup.egg))
             return "egg template missing";
+        foreach (var (what, objects) in SaveContents.Dereferenced)
+            if (objects(root).Any(o => o == null))
+                return what + " missing";
         if (root.p1.InTower && (root.p1.currentFloorNumber < 1 || root.p1.currentFloorNumber > 78))
             return "floor number out of range";
         return null;
     }
 
+    const string StampFormat = "yyyyMMdd-HHmmss-fff";
+
     static void MoveAside(string path, string fault)
     {
-        string aside = path + ".bad";
+        string stamp = DateTime.Now.ToString(StampFormat, CultureInfo.InvariantCulture);
         try
         {
-            FileStore.Move(path, aside);
+            // Within one stamp the number only grows, so a name freed by tidying is never handed out again.
+            int n = RejectedFiles().Select(RejectedOrder).Where(k => k.Stamp == stamp).Select(k => k.N).DefaultIfEmpty(0).Max();
+            string aside;
+            do
+            {
+                if (++n > 1000) throw new IOException("no free name to keep it under");
+                aside = path + ".bad-" + stamp + (n > 1 ? "-" + n.ToString(CultureInfo.InvariantCulture) : "");
+            }
+            while (!FileStore.MoveToFreeName(path, aside));
             Log.Write("Save file " + path + " is unusable (" + fault + "), moved aside as " + aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Save file " + path + " is unusable (" + fault + ") and could not be moved aside: " + e.Message);
         }
+        RemoveOldRejectedFiles();
+    }
+
+    // Rejected files pile up only as fast as saves break; the newest few are what a player might want back.
+    static void RemoveOldRejectedFiles()
+    {
+        try
+        {
+            List<string> rejected = RejectedFiles()
+                .Where(p => !Directory.Exists(p))
+                .OrderByDescending(p => RejectedOrder(p).Stamp, StringComparer.Ordinal)
+                .ThenByDescending(p => RejectedOrder(p).N)
+                .Skip(KeptRejectedFiles)
+                .ToList();
+            foreach (string old in rejected)
+            {
+                FileStore.Delete(old);
+                Log.Write("Removed the old rejected save " + old);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Could not tidy the rejected saves: " + e.Message);
+        }
+    }
+
+    static IEnumerable<string> RejectedFiles() =>
+        new[] { FileName, BackupName }.SelectMany(name => Directory.EnumerateFileSystemEntries(DataFolder.Path, name + ".bad-*"));
+
+    // "data1.json.bad-20261227-170512-345-2" is the second file rejected in that millisecond.
+    static (string Stamp, int N) RejectedOrder(string path)
+    {
+        string tail = path[(path.LastIndexOf(".bad-", StringComparison.Ordinal) + 5)..];
+        if (tail.Length <= StampFormat.Length) return (tail, 1);
+        return (tail[..StampFormat.Length], int.TryParse(tail[(StampFormat.Length + 1)..], CultureInfo.InvariantCulture, out int n) ? n : 1);
     }
 }

@@ -19,6 +19,7 @@ public static class GameStatics
         Artifact.ResetIdCounter();
         message.ResetIdCounter();
         SaveLoad.ForgetSession();
+        DataFolder.Unlock();
         RewardCalculate.rewards.Clear();
         MapDatabase.mapdatabse = new MapDatabase();
     }

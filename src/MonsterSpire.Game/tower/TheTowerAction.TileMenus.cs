@@ -41,7 +41,7 @@ public partial class TheTowerAction
     void BreakRockWithPickaxe(Reward pickaxe, Grid grid)
     {
         pickaxe.uses--;
-        P1.gold += 100;
+        P1.AddGold(100);
         if (pickaxe.uses == 0)
         {
             P1.bag.items.Remove(pickaxe);
@@ -54,7 +54,7 @@ public partial class TheTowerAction
 
     void BreakRockByHand(Grid grid)
     {
-        P1.gold += 100;
+        P1.AddGold(100);
         P1.activeMonster!.health_current -= 10;
         ClearTile(grid);
         UpdateMonsterStats();

@@ -35,5 +35,5 @@ public class UseDisposableAction : Behaviour
         mc.Canvas.Get(TheTowerAction.BagFull + "/Notes/Text").SetText("You can now take an extra monster into the tower.");
     }
 
-    static void AddCoinsToPlayer(Reward r) => MapDatabase.mapdatabse.p1.gold += r.value;
+    static void AddCoinsToPlayer(Reward r) => MapDatabase.mapdatabse.p1.AddGold(r.value);
 }

@@ -17,6 +17,8 @@ internal static class NewGameSteps
     /// <summary>What a new process starts with: a fresh root and both saved counters at 0.</summary>
     public static void FreshProcess()
     {
+        // The run before has ended, so its saves are on disk.
+        SaveLoad.WaitForPendingSaves();
         GameStatics.Reset();
     }
 
@@ -24,6 +26,7 @@ internal static class NewGameSteps
     public static MapDatabase BuildNewGame()
     {
         new MainController().CreateNewData();
+        SaveLoad.WaitForPendingSaves();
         return MapDatabase.mapdatabse;
     }
 
@@ -34,6 +37,7 @@ internal static class NewGameSteps
         MapDatabase db = MapDatabase.mapdatabse;
         db.LoadPlayersActiveMonster();
         db.AddItemsToShop();
+        SaveLoad.WaitForPendingSaves();
         return db;
     }
 

@@ -14,6 +14,7 @@ public sealed class SaveLoadTests : IDisposable
     {
         dir = Path.Combine(Path.GetTempPath(), "ms-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        GameStatics.Reset();
         DataFolder.Use(dir);
         savePath = Path.Combine(dir, "data1.json");
         backupPath = savePath + ".bak";
@@ -71,6 +72,17 @@ public sealed class SaveLoadTests : IDisposable
 
     static void Install(MapDatabase root) => MapDatabase.mapdatabse = root;
 
+    /// <summary>A save point, waited for so the file can be read at once.</summary>
+    static void Save()
+    {
+        SaveLoad.Save();
+        SaveLoad.WaitForPendingSaves();
+    }
+
+    /// <summary>The one file the loader kept a rejected save of this name as.</summary>
+    static string Rejected(string path) =>
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".bad-*"));
+
     static int GoldIn(string path)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -96,7 +108,7 @@ public sealed class SaveLoadTests : IDisposable
         Monster.counter = 90;
         Reward.counter = 40;
 
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(["Saved Windows:" + dir + " / data1.json"], Log.Lines);
         Assert.Equal((90, 40), (game.monsterID, game.rewardID));
@@ -131,11 +143,11 @@ public sealed class SaveLoadTests : IDisposable
     public void Loading_and_saving_again_gives_the_same_bytes()
     {
         Install(SoundGame());
-        SaveLoad.Save();
+        Save();
         byte[] first = File.ReadAllBytes(savePath);
 
         SaveLoad.Load();
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(first, File.ReadAllBytes(savePath));
         string text = File.ReadAllText(savePath);
@@ -158,12 +170,12 @@ public sealed class SaveLoadTests : IDisposable
         root.CreatePlayersData();
         root.Saved = true;
         root.ChangeMana();
-        SaveLoad.Save();
+        Save();
         byte[] first = File.ReadAllBytes(savePath);
 
         SaveLoad.Load();
         Assert.NotSame(root, MapDatabase.mapdatabse);
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(first, File.ReadAllBytes(savePath));
         Assert.Equal(root.monsters.Count, MapDatabase.mapdatabse.monsters.Count);
@@ -173,15 +185,16 @@ public sealed class SaveLoadTests : IDisposable
     public void Each_save_keeps_the_previous_file_as_the_backup()
     {
         Install(SoundGame(gold: 1));
-        SaveLoad.Save();
+        Save();
         Assert.False(File.Exists(backupPath));
 
         MapDatabase.mapdatabse.p1.gold = 2;
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(1, GoldIn(backupPath));
         Assert.Equal(2, GoldIn(savePath));
         Assert.False(File.Exists(savePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
     static string BrokenFile(string kind)
@@ -268,9 +281,11 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Same(fresh, MapDatabase.mapdatabse);
         Assert.Equal((5, 6), (Monster.counter, Reward.counter));
         Assert.False(File.Exists(savePath));
-        Assert.Equal(broken, File.ReadAllText(savePath + ".bad"));
+        string rejected = Rejected(savePath);
+        Assert.Equal(broken, File.ReadAllText(rejected));
+        Assert.Equal("an older broken file", File.ReadAllText(savePath + ".bad"));
         Assert.Equal("Loaded Windows:" + dir + "/data1.json", Log.Lines[0]);
-        Assert.Contains(Log.Lines, l => l.Contains("moved aside as " + savePath + ".bad"));
+        Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + rejected, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -284,7 +299,7 @@ public sealed class SaveLoadTests : IDisposable
         SaveLoad.Load();
 
         Assert.True(MapDatabase.mapdatabse.Saved);
-        Assert.False(File.Exists(savePath + ".bad"));
+        Assert.Empty(Directory.GetFiles(dir, "*.bad*"));
     }
 
     [Fact]
@@ -292,10 +307,10 @@ public sealed class SaveLoadTests : IDisposable
     {
         Install(SoundGame(gold: 1));
         Monster.counter = 300;
-        SaveLoad.Save();
+        Save();
         MapDatabase.mapdatabse.p1.gold = 2;
         Monster.counter = 301;
-        SaveLoad.Save();
+        Save();
         string good = File.ReadAllText(savePath);
         File.WriteAllText(savePath, good[..100]);
         Install(new MapDatabase());
@@ -306,12 +321,12 @@ public sealed class SaveLoadTests : IDisposable
 
         Assert.Equal(1, MapDatabase.mapdatabse.p1.gold);
         Assert.Equal(300, Monster.counter);
-        Assert.Equal(good[..100], File.ReadAllText(savePath + ".bad"));
+        Assert.Equal(good[..100], File.ReadAllText(Rejected(savePath)));
         Assert.Contains("Loaded Windows:" + dir + "/data1.json.bak", Log.Lines);
 
         // The next save writes the game again and leaves the sound backup in place.
         MapDatabase.mapdatabse.p1.gold = 3;
-        SaveLoad.Save();
+        Save();
         Assert.Equal(3, GoldIn(savePath));
         Assert.Equal(1, GoldIn(backupPath));
     }
@@ -336,8 +351,8 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Same(fresh, MapDatabase.mapdatabse);
         Assert.False(File.Exists(savePath));
         Assert.False(File.Exists(backupPath));
-        Assert.True(File.Exists(savePath + ".bad"));
-        Assert.Equal("null", File.ReadAllText(backupPath + ".bad"));
+        Assert.True(File.Exists(Rejected(savePath)));
+        Assert.Equal("null", File.ReadAllText(Rejected(backupPath)));
     }
 
     [Fact]
@@ -347,7 +362,7 @@ public sealed class SaveLoadTests : IDisposable
         File.WriteAllText(savePath, "");
         Install(SoundGame(gold: 2));
 
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(1, GoldIn(backupPath));
         Assert.Equal(2, GoldIn(savePath));
@@ -359,16 +374,16 @@ public sealed class SaveLoadTests : IDisposable
         var game = SoundGame(gold: 1);
         Install(game);
         Monster.counter = 10;
-        SaveLoad.Save();
+        Save();
         byte[] before = File.ReadAllBytes(savePath);
 
-        // A folder in the way of the temporary file makes the write fail, as a full or locked disk would.
-        Directory.CreateDirectory(savePath + ".tmp");
+        // A folder in the way of the backup makes the write fail, as a full or locked disk would.
+        Directory.CreateDirectory(Path.Combine(backupPath, "in the way"));
         game.p1.gold = 2;
         Monster.counter = 11;
         Log.Clear();
 
-        SaveLoad.Save();
+        Save();
 
         Assert.Equal(before, File.ReadAllBytes(savePath));
         Assert.Equal(10, game.monsterID);
@@ -376,8 +391,9 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Same(game, MapDatabase.mapdatabse);
         Assert.StartsWith("Save failed", Log.Lines[^1]);
 
-        Directory.Delete(savePath + ".tmp");
-        SaveLoad.Save();
+        Assert.True(Directory.Exists(backupPath));
+        Directory.Delete(backupPath, recursive: true);
+        Save();
         Assert.Equal(2, GoldIn(savePath));
     }
 
@@ -389,7 +405,7 @@ public sealed class SaveLoadTests : IDisposable
         DataFolder.Use(Path.Combine(blocker, "save"));
         Install(SoundGame());
 
-        SaveLoad.Save();
+        Save();
         Assert.StartsWith("Save failed", Log.Lines[^1]);
 
         var root = MapDatabase.mapdatabse;
@@ -402,8 +418,8 @@ public sealed class SaveLoadTests : IDisposable
     public void Reset_empties_the_file_drops_the_backup_and_keeps_the_counters()
     {
         Install(SoundGame());
-        SaveLoad.Save();
-        SaveLoad.Save();
+        Save();
+        Save();
         Assert.True(File.Exists(backupPath));
         Monster.counter = 9;
         Reward.counter = 8;
@@ -439,5 +455,223 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal(3, Monster.counter);
         Assert.Empty(Log.Lines);
         Assert.Empty(Directory.GetFileSystemEntries(dir));
+    }
+
+    [Theory]
+    [InlineData("bag")]
+    [InlineData("bag items")]
+    [InlineData("an item in the bag")]
+    [InlineData("owned monsters")]
+    [InlineData("resources")]
+    [InlineData("buildings")]
+    [InlineData("market")]
+    [InlineData("owned monster's strength")]
+    [InlineData("owned monster's weakness")]
+    [InlineData("terminals")]
+    [InlineData("a tower floor")]
+    [InlineData("a floor's monsters")]
+    [InlineData("catalogue monster's abilities")]
+    [InlineData("an item's artifact")]
+    public void ASaveThatParsesButLacksAnObjectTheGameUsesIsRejectedAndTheBackupLoads(string missing)
+    {
+        MapDatabase game = SoundGame(gold: 2);
+        Action<MapDatabase> hole = missing switch
+        {
+            "bag" => g => g.p1.bag = null!,
+            "bag items" => g => g.p1.bag.items = null!,
+            "an item in the bag" => g => g.p1.bag.items[0] = null!,
+            "owned monsters" => g => g.p1.monsters = null!,
+            "resources" => g => g.p1.resources = null!,
+            "buildings" => g => g.buildings = null!,
+            "market" => g => g.Shop = null!,
+            "owned monster's strength" => g => g.p1.monsters[0].strength = null!,
+            "owned monster's weakness" => g => g.p1.monsters[0].weak = null!,
+            "terminals" => g => g.terminals = null!,
+            "a tower floor" => g => g.towers[0].towerFloors[8] = null!,
+            "a floor's monsters" => g => g.towers[0].towerFloors[8].monster = null!,
+            "catalogue monster's abilities" => g => g.monsters[0].abilities = null!,
+            "an item's artifact" => g => g.items[0].artifact = null!,
+            _ => throw new ArgumentException(missing),
+        };
+        hole(game);
+        string broken = Json.Serialize(game);
+        File.WriteAllText(savePath, broken);
+        File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 7)));
+
+        SaveLoad.Load();
+
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+        Assert.Equal(broken, File.ReadAllText(Rejected(savePath)));
+        Assert.Contains(Log.Lines, l => l.Contains("missing), moved aside", StringComparison.Ordinal));
+    }
+
+    [SkippableTheory]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("giant file")]
+    [InlineData("folder")]
+    public void OnlyAPlainFileOfSaneSizeIsEverRead(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs mkfifo and /dev/zero");
+        switch (kind)
+        {
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", savePath)!.WaitForExit();
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(savePath, "/dev/zero");
+                break;
+            case "giant file":
+                using (var giant = new FileStream(savePath, FileMode.CreateNew)) giant.SetLength(FileStore.MaxReadBytes + 1);
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(savePath, "inside"));
+                break;
+        }
+        File.WriteAllText(backupPath, Json.Serialize(SoundGame(gold: 7)));
+
+        // A pipe would block the reader for ever: give it a deadline instead of hanging the run.
+        var loading = new Thread(SaveLoad.Load) { IsBackground = true };
+        loading.Start();
+        Assert.True(loading.Join(TimeSpan.FromSeconds(20)), "loading hung");
+
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+        Assert.False(FileStore.Occupied(savePath));
+        Assert.True(FileStore.Occupied(Rejected(savePath)));
+        if (kind == "link to an endless device") Assert.Equal("/dev/zero", new FileInfo(Rejected(savePath)).LinkTarget);
+
+        // The next save writes a plain file in its place.
+        Save();
+        Assert.Equal(7, GoldIn(savePath));
+    }
+
+    [Fact]
+    public void NoWriteFollowsALinkAtTheBackupOrTemporaryName()
+    {
+        string outside = Directory.CreateTempSubdirectory("ms-decoy-").FullName;
+        try
+        {
+            string decoy = Path.Combine(outside, "passwd");
+            File.WriteAllText(decoy, "root:x:0:0");
+            File.CreateSymbolicLink(backupPath, decoy);
+            File.CreateSymbolicLink(savePath + ".tmp", decoy);
+
+            Install(SoundGame(gold: 1));
+            Save();
+            MapDatabase.mapdatabse.p1.gold = 2;
+            Save();
+            MapDatabase.mapdatabse.p1.gold = 3;
+            Save();
+
+            Assert.Equal("root:x:0:0", File.ReadAllText(decoy));
+            Assert.Null(new FileInfo(backupPath).LinkTarget);
+            Assert.Equal(2, GoldIn(backupPath));
+            Assert.Equal(3, GoldIn(savePath));
+
+            // The next start clears the leftover link and leaves what it points at alone.
+            SaveLoad.Load();
+            Assert.False(FileStore.Occupied(savePath + ".tmp"));
+            Assert.Equal("root:x:0:0", File.ReadAllText(decoy));
+            Assert.Empty(Directory.GetFileSystemEntries(dir, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
+
+    [Fact]
+    public void SavesMadeInARowReachTheDiskInOrderAndTheFileIsNeverMissingOrPartial()
+    {
+        Install(SoundGame(gold: 0));
+        Save();
+        var seen = new List<string>();
+        using var stop = new CancellationTokenSource();
+        var reader = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    string text = File.ReadAllText(savePath);
+                    using var doc = JsonDocument.Parse(text);
+                }
+                catch (Exception e) when (e is IOException or JsonException)
+                {
+                    lock (seen) seen.Add(e.GetType().Name + ": " + e.Message);
+                }
+            }
+        });
+        reader.Start();
+
+        for (int gold = 1; gold <= 30; gold++)
+        {
+            MapDatabase.mapdatabse.p1.gold = gold;
+            SaveLoad.Save();
+        }
+        SaveLoad.WaitForPendingSaves();
+        stop.Cancel();
+        reader.Join();
+
+        Assert.False(SaveLoad.SavesPending);
+        Assert.Empty(seen);
+        Assert.Equal(30, GoldIn(savePath));
+        Assert.Equal(29, GoldIn(backupPath));
+        Assert.Equal(31, Log.Lines.Count(l => l.StartsWith("Saved Windows:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void LoadAndResetComeAfterEverySaveAlreadyMade()
+    {
+        Install(SoundGame(gold: 1));
+        SaveLoad.Save();
+        MapDatabase.mapdatabse.p1.gold = 5;
+        SaveLoad.Save();
+        Install(new MapDatabase());
+
+        SaveLoad.Load();
+        Assert.Equal(5, MapDatabase.mapdatabse.p1.gold);
+
+        SaveLoad.Save();
+        SaveLoad.Save();
+        Assert.True(SaveLoad.Reset());
+        SaveLoad.WaitForPendingSaves();
+        Assert.Equal(0, new FileInfo(savePath).Length);
+        Assert.False(File.Exists(backupPath));
+    }
+
+    [Fact]
+    public void EveryRejectedFileKeepsANameOfItsOwnAndTheNewestFewAreKept()
+    {
+        var rejectedTexts = new List<string>();
+        for (int n = 1; n <= SaveLoad.KeptRejectedFiles + 2; n++)
+        {
+            File.WriteAllText(savePath, "broken " + n);
+            SaveLoad.Load();
+            rejectedTexts.Add("broken " + n);
+        }
+
+        string[] kept = Directory.GetFiles(dir, "data1.json.bad-*");
+        Assert.Equal(
+            rejectedTexts.TakeLast(SaveLoad.KeptRejectedFiles).Order(),
+            kept.Select(File.ReadAllText).Order());
+        Assert.Equal(2, Log.Lines.Count(l => l.StartsWith("Removed the old rejected save", StringComparison.Ordinal)));
+        foreach (string file in kept) Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + file, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void GoldAndTheIdCountersStopAtTheTopInsteadOfWrapping()
+    {
+        var player = new Player { gold = int.MaxValue - 50 };
+        player.AddGold(100);
+        Assert.Equal(int.MaxValue, player.gold);
+        player.AddGold(-10);
+        Assert.Equal(int.MaxValue - 10, player.gold);
+
+        Monster.counter = int.MaxValue;
+        Reward.counter = int.MaxValue;
+        Assert.Equal(int.MaxValue, new Monster(new Monster()).id);
+        Assert.Equal(int.MaxValue, new Reward(new Reward()).id);
+        Assert.Equal((int.MaxValue, int.MaxValue), (Monster.counter, Reward.counter));
     }
 }

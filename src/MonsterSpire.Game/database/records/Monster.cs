@@ -95,13 +95,12 @@ public class Monster
         strength = new Ability(m.strength);
         weak = new Ability(m.weak);
 
-        id = counter;
+        id = Saturating.Take(ref counter);
         startingAttack = attack_max;
         startingDefence = defence_max;
         startingHealh = Health;
         startingSpeed = speed_max;
         startingMana = mana_max;
-        counter++;
     }
 
     /// <summary>Takes the current maxima as the level-1 values a floor monster returns to after a climb.</summary>

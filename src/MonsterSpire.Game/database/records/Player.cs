@@ -51,6 +51,9 @@ public class Player
     public bool patchManaBuilding;
     public bool patchStartManaBuilding;
 
+    /// <summary>Adds gold; at the top of its range it stays there rather than wrapping to a negative sum.</summary>
+    public void AddGold(int amount) => gold = Saturating.Add(gold, amount);
+
     public Player()
     {
         monsters = new List<Monster>();

@@ -161,8 +161,7 @@ public class Reward
         castSpellOnMonsters = new List<Monster>(r.castSpellOnMonsters);
         UseOnOtherItem = r.UseOnOtherItem;
 
-        id = counter;
-        counter++;
+        id = Saturating.Take(ref counter);
     }
 }
 

@@ -1,0 +1,34 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+/// <summary>
+/// Tells the player, over whatever screen is showing, that a save did not reach the disk. Shown once for a run of
+/// failed saves; the game keeps playing and tries again at the next save point.
+/// </summary>
+public class SaveFailedNotice : Behaviour
+{
+    public const string Banner = "SaveNotice/Banner";
+    public const string Prefix = "Your game could not be saved: ";
+    const float ShownSeconds = 6;
+
+    public SceneObject banner = null!;
+
+    protected override void Start() => banner.Button!.AddListener(Hide);
+
+    protected override void Update()
+    {
+        string? reason = SaveLoad.TakeFailureNotice();
+        if (reason == null) return;
+        banner.Get("Text").Text!.Value = Prefix + reason;
+        banner.SetActive(true);
+        CancelInvoke();
+        Invoke(Hide, ShownSeconds);
+    }
+
+    void Hide()
+    {
+        CancelInvoke();
+        banner.SetActive(false);
+    }
+}
