@@ -65,32 +65,36 @@ public static class HouseScreen
         view.SetActive(false);
         Ui.Label(view, "Heading", "Hatching", Theme.TitleSize, TextAlign.Left, bold: true).At(Theme.Padding + 8, 24, Inner, 110);
 
-        SceneObject egg = Ui.Panel(view, "slot0", Theme.Panel).At(Theme.Padding, 150, Inner, 1230);
+        // Everything of the view lies above y 1340 on screen, clear of a notice card across the foot of the screen.
+        SceneObject egg = Ui.Panel(view, "slot0", Theme.Panel).At(Theme.Padding, 130, Inner, 880);
         Button eggButton = egg.AddComponent<Button>();
         // Once hatched, the egg is no button any more.
         eggButton.Reacts = () => eggButton.ListenerCount > 0;
-        Ui.Panel(egg, "Stage", Theme.Card, 200).Anchored(0.5f, 0, 480, 480, 0, 290);
-        SceneObject picture = Ui.Picture(egg, "Ability").Anchored(0.5f, 0, 400, 400, 0, 290);
+        Ui.Panel(egg, "Stage", Theme.Card, 220).Anchored(0.5f, 0, 440, 440, 0, 250);
+        SceneObject picture = Ui.Picture(egg, "Ability").Anchored(0.5f, 0, 380, 380, 0, 250);
         var animator = picture.AddComponent<Animator>();
         animator.AddClip(HatchClip, SafeAction.HatchParameter, true, HatchSeconds,
             (CrackAt, _ => house.EnableBottomPartEgg()), (HatchSeconds, _ => house.DisplayEndOfHatch()));
         picture.AddComponent<EggShake>();
-        Ui.Picture(egg, "Ability2", SafeAction.EggBottomPicture).Anchored(0.5f, 0, 400, 400, 0, 290).SetActive(false);
+        Ui.Picture(egg, "Ability2", SafeAction.EggBottomPicture).Anchored(0.5f, 0, 380, 380, 0, 250).SetActive(false);
 
-        Ui.Label(egg, "Name", "???", Theme.TitleSize, TextAlign.Center, bold: true).TopBand(100, 560, Theme.Padding);
+        Ui.Label(egg, "Name", "???", Theme.TitleSize, TextAlign.Center, bold: true).TopBand(90, 486, Theme.Padding);
+        float w = (Inner - 2 * Theme.Padding) / 2 - 8;
         for (int i = 0; i < Stats.Length; i++)
         {
-            float x = Theme.Padding + i % 2 * (Inner - 2 * Theme.Padding) / 2, y = 700 + i / 2 * 126;
-            float w = (Inner - 2 * Theme.Padding) / 2 - 16;
-            SceneObject cell = Ui.Panel(egg, Stats[i].Label + "Cell", Theme.Card, 20).At(x, y, w, 110);
+            float x = Theme.Padding + i % 2 * (w + 16), y = 590 + i / 2 * 74;
+            SceneObject cell = Ui.Panel(egg, Stats[i].Label + "Cell", Theme.Card, 16).At(x, y, w, 64);
             cell.RequireImage().BlocksClicks = false;
             Ui.Label(cell, "Label", Stats[i].Label, Theme.BodySize, TextAlign.Left, Theme.Secondary).Stretch(24, 0, w / 2, 0);
-            Ui.Label(egg, Stats[i].Name, "?", Theme.HeadingSize, TextAlign.Right, bold: true).At(x + w / 2, y, w / 2 - 24, 110);
+            Ui.Label(egg, Stats[i].Name, "?", Theme.HeadingSize, TextAlign.Right, bold: true).At(x + w / 2, y, w / 2 - 24, 64);
         }
 
-        SceneObject hatch = Ui.Button(view, "HatchButton", "Hatch", Theme.Selection, Theme.TitleSize).At(Theme.Padding, 1410, Inner, 160);
+        const float backWidth = 340, buttonsTop = 1036, buttonsHeight = 150;
+        SceneObject hatch = Ui.Button(view, "HatchButton", "Hatch", Theme.Selection, Theme.TitleSize)
+            .At(Theme.Padding, buttonsTop, Inner - backWidth - 16, buttonsHeight);
         hatch.Get("Text").RequireText().Bold = true;
-        Ui.Button(bag, "CloseButton", "Back to the House").At(Theme.Padding, 1600, Inner, Theme.ButtonHeight).SetActive(false);
+        // On the right, where the way on stays once the egg has hatched.
+        Ui.Button(bag, "CloseButton", "Back").At(Theme.Padding + Inner - backWidth, buttonsTop, backWidth, buttonsHeight).SetActive(false);
     }
 
     // The popup of an item's description; the house never uses or drops, so its Use and Drop stay hidden.

@@ -14,6 +14,7 @@ public static class MarketScreen
     public const int Slots = 25;
     const int Columns = 5;
     const float TabWidth = (Scene.Width - 2 * Theme.Padding - 3 * 16) / 4;
+    const float GridTop = 120;
 
     public static void Build(SceneObject canvas)
     {
@@ -37,10 +38,11 @@ public static class MarketScreen
         panel.Get(ShopAction.BuyTab).SetActive(false);
 
         float gridSide = Columns * Theme.SlotSize + (Columns - 1) * Theme.SlotSpacing;
-        SceneObject bag = Ui.Panel(panel, ShopAction.ItemBag).At(Theme.Padding, 316, Scene.Width - 2 * Theme.Padding, 180 + gridSide + 40);
-        Ui.Label(bag, "TitleText", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 950, 70);
-        Ui.Label(bag, "Empty", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(Theme.Padding, 96, 950, 56);
-        SceneObject grid = bag.AddChild("Grid").Anchored(0.5f, 0, gridSide, gridSide, 0, 180 + gridSide / 2);
+        // The grid ends by y 1400, so a notice card across the foot of the screen leaves every slot in view.
+        SceneObject bag = Ui.Panel(panel, ShopAction.ItemBag).At(Theme.Padding, 316, Scene.Width - 2 * Theme.Padding, GridTop + gridSide + 26);
+        Ui.Label(bag, "TitleText", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 16, 950, 60);
+        Ui.Label(bag, "Empty", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(Theme.Padding, 72, 950, 44);
+        SceneObject grid = bag.AddChild("Grid").Anchored(0.5f, 0, gridSide, gridSide, 0, GridTop + gridSide / 2);
         grid.AddComponent(new LayoutGroup
         {
             Kind = LayoutKind.Grid, Columns = Columns,
