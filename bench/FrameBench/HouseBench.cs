@@ -29,7 +29,8 @@ static class HouseBench
         SafeAction house = host.Component<SafeAction>();
         house.storeRetrieveHatch = SafeAction.StoreRetrieveHatch.retrieve;
         // The house alone on screen, whatever ran before it.
-        foreach (SceneObject screen in host.Canvas.Children) if (screen.Name is "MapPanel" or "Map") screen.SetActive(false);
+        foreach (SceneObject screen in host.Canvas.Children)
+            if (screen.Name is "MapPanel" or "Map" or FusionAction.Panel) screen.SetActive(false);
         host.Get(SafeAction.Panel).SetActive(true);
         string[] tabs = { SafeAction.Panel + "/" + SafeAction.DenTab, SafeAction.Panel + "/" + SafeAction.VaultTab };
 

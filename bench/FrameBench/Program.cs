@@ -34,6 +34,33 @@ timer.Restart();
 for (int i = 0; i < 20; i++) host.Click("Map/ItemBag/Grid/slot0");
 Console.WriteLine($"Item panel opened (with its save): {timer.Elapsed.TotalMilliseconds / 20:F1} ms");
 
+// A workshop with 40 owned monsters: each opening builds its whole list; a fusion ends with its save.
+MonsterSpire.MapDatabase db = MonsterSpire.MapDatabase.mapdatabse;
+db.FindBuilding("Fusion Lvl 4")!.bought = true;
+for (int i = 0; i < 39; i++)
+{
+    var owned = new MonsterSpire.Monster(db.monsters[i % db.monsters.Count]);
+    p1.monsters.Add(owned);
+    p1.MonsterDen.items.Add(new MonsterSpire.Reward(owned));
+}
+p1.gold = 1_000_000;
+var fusion = host.Component<MonsterSpire.FusionAction>();
+host.Get("Map").SetActive(false);
+host.Get(MonsterSpire.FusionAction.Panel).SetActive(true);
+host.Step();
+timer.Restart();
+for (int i = 0; i < 200; i++) fusion.CheckUnlocked();
+Console.WriteLine($"Fusion screen opened with 40 monsters listed: {timer.Elapsed.TotalMilliseconds * 1000 / 200:F1} us");
+SceneObject list = host.Get(MonsterSpire.FusionAction.Panel + "/" + MonsterSpire.WorkshopAction.ListContent);
+timer.Restart();
+for (int i = 0; i < 10; i++)
+{
+    list.GetChild(0).Get("Button").RequireButton().Click();
+    list.GetChild(0).Get("Button").RequireButton().Click();
+    host.Click(MonsterSpire.FusionAction.Panel + "/" + MonsterSpire.WorkshopAction.FuseButton);
+}
+Console.WriteLine($"Fusion (its save handed off): {timer.Elapsed.TotalMilliseconds / 10:F1} ms");
+
 HouseBench.Run(host);
 MonsterSpire.SaveLoad.WaitForPendingSaves();
 Directory.Delete(folder, true);

@@ -28,6 +28,10 @@ public static class GameScene
         CarpentryScreen.Build(canvas);
         HouseScreen.Build(canvas);
         PendingScreens.Build(canvas);
+        LearnAbilityScreen.Build(canvas);
+        SelectAbilityScreen.Build(canvas);
+        FusionScreen.Build(canvas);
+        StrengthScreen.Build(canvas);
         SettingsScreen.Build(canvas);
         StartScreen.Build(canvas);
         SaveNoticeScreen.Build(canvas);

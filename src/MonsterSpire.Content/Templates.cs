@@ -16,10 +16,12 @@ public static partial class Templates
         RegisterTower();
         RegisterBattle();
         RegisterVillage();
+        RegisterWorkshop();
     }
 
     static partial void RegisterShell();
     static partial void RegisterTower();
     static partial void RegisterBattle();
     static partial void RegisterVillage();
+    static partial void RegisterWorkshop();
 }

@@ -127,4 +127,17 @@ public static class Ui
         Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
         return overlay;
     }
+
+    /// <summary>
+    /// The lock over a building's screen until the building is bought: below the title bar, so the screen's own
+    /// close button stays within reach. Its message says what to buy.
+    /// </summary>
+    public static SceneObject NotBought(SceneObject screen, string message)
+    {
+        SceneObject overlay = Panel(screen, "NotBought", Theme.Backdrop, 0).Stretch(0, Theme.TitleBarHeight, 0, 0);
+        SceneObject card = Card(overlay, "Card", 900, 560);
+        Picture(card, "Lock", PictureNames.Locked).Anchored(0.5f, 0, 160, 160, 0, 130);
+        Label(card, "Text", message, Theme.HeadingSize, TextAlign.Center).Stretch(Theme.Padding, 240, Theme.Padding, Theme.Padding);
+        return overlay;
+    }
 }

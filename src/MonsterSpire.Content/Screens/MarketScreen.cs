@@ -52,7 +52,8 @@ public static class MarketScreen
 
         Ui.Notice(panel, ShopAction.LimitAlert, heading: "Not Possible", headingColor: Theme.Negative);
         OffersAnswer(panel);
-        NotBought(panel);
+        Ui.NotBought(panel, "Not built yet.\nBuy the Market in the carpentry to trade here.");
+        // Over the lock, so it is the way out of the locked market; the same place as the open market's own.
         Ui.ScreenCloseButton(panel);
     }
 
@@ -72,15 +73,5 @@ public static class MarketScreen
         Ui.Label(card, "Heading", "Offers", Theme.HeadingSize, TextAlign.Left, Theme.Gold, bold: true).At(Theme.Padding, 24, 700, 120);
         Ui.Label(overlay, "Text", "", Theme.HeadingSize, TextAlign.Center).Centered(width - 2 * Theme.Padding, height - 340, 0, -10);
         Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
-    }
-
-    // Over the whole screen, title bar included, so that nothing under it can be tapped.
-    static void NotBought(SceneObject panel)
-    {
-        SceneObject overlay = Ui.Panel(panel, ShopAction.NotBought, Theme.Backdrop, 0).Stretch();
-        SceneObject card = Ui.Card(overlay, "Card", 900, 560);
-        Ui.Picture(card, "Lock", PictureNames.Locked).Anchored(0.5f, 0, 160, 160, 0, 130);
-        Ui.Label(card, "Text", "Not built yet.\nBuy the Market in the carpentry to trade here.", Theme.HeadingSize, TextAlign.Center)
-            .Stretch(Theme.Padding, 240, Theme.Padding, Theme.Padding);
     }
 }

@@ -10,10 +10,6 @@ public static class PendingScreens
 {
     public static void Build(SceneObject canvas)
     {
-        Screen<AbilityCreateAction>(canvas, "FuseAbility", "Learn Ability", notBought: true);
-        Screen<AbilitySelectAction>(canvas, "SelectAbility", "Select Ability", notBought: true);
-        Screen<FusionAction>(canvas, "FuseMonsters", "Fusion", notBought: true);
-        Screen<StrengthAction>(canvas, "StrengthAbility", "Strengthen", notBought: true);
         // The stats sheet lies over the tower, so closing it only hides it; the terminal's controller sits on the tower's "Map/ReadTerminal".
         Screen<DisplayMonsterStatsAction>(canvas, "MonsterStats", "Monster Stats", backToVillage: false);
     }
@@ -27,14 +23,7 @@ public static class PendingScreens
         SceneObject soon = Ui.Card(panel, "Soon", 900, 360);
         Ui.Label(soon, "Text", "This screen is still being built.\nCome back soon.", Theme.HeadingSize, TextAlign.Center, Theme.Secondary)
             .Stretch(Theme.Padding, Theme.Padding, Theme.Padding, Theme.Padding);
-        if (notBought)
-        {
-            SceneObject overlay = Ui.Panel(panel, "NotBought", Theme.Backdrop, 0).Stretch(0, Theme.TitleBarHeight, 0, 0);
-            SceneObject card = Ui.Card(overlay, "Card", 900, 560);
-            Ui.Picture(card, "Lock", PictureNames.Locked).Anchored(0.5f, 0, 160, 160, 0, 130);
-            Ui.Label(card, "Text", "Not built yet.\nBuy this building in the carpentry to open it.", Theme.HeadingSize, TextAlign.Center)
-                .Stretch(Theme.Padding, 240, Theme.Padding, Theme.Padding);
-        }
+        if (notBought) Ui.NotBought(panel, "Not built yet.\nBuy this building in the carpentry to open it.");
         Ui.ScreenCloseButton(panel, backToVillage);
     }
 }

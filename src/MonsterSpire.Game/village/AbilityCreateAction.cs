@@ -2,12 +2,145 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Controller of the ability learning workshop. Its screen is not playable yet.</summary>
-public class AbilityCreateAction : Behaviour
+/// <summary>
+/// The ability learning workshop: of two owned monsters the player picks one whose own ability joins the
+/// learnt pool; the other monster is given up, for 1000 gold. A name already learnt is refused.
+/// </summary>
+public class AbilityCreateAction : PickingWorkshopAction
 {
-    public MainController mc = null!;
+    public const string Panel = "FuseAbility";
+    public const string RemoveOne = SlotOne + "/Button";
+    public const string RemoveTwo = SlotTwo + "/Button";
+    public const string AbilityOne = "HeroPanel/AbilityOne";
+    public const string AbilityTwo = "HeroPanel/AbilityTwo";
+    public const string AbilityThree = "HeroPanel/AbilityThree";
+    public const string Warning = "AbilityWarning";
+    public const string Created = "AbilityCreated";
+    public const string CreatedCard = Created + "/AbilityInfo";
+    public const string CreatedPicture = Created + "/AbilityTwo/Image";
+    public const string Information = InformationOverlay;
+    public const string Candidate = Information + "/Ability";
+    public const string CardTemplate = "UI/FuseAbility/Ability";
 
-    public void GetController() => mc = FindRequired<MainController>();
+    protected override string PanelName => Panel;
+    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl3;
 
-    public void CheckUnlocked() { }
+    protected override string PickFrame(int slot) => slot == 0 ? AbilityOne : AbilityTwo;
+
+    protected override void ClearSlots()
+    {
+        foreach (string picture in new[] { SlotOne, SlotTwo, AbilityOne, AbilityTwo })
+            SetPicture(picture + "/Image", EmptySlotPicture);
+        ClearPicks();
+        foreach (string button in new[] { RemoveOne, RemoveTwo, AbilityOne + "/info", AbilityTwo + "/info", AbilityThree + "/info" })
+            Unwire(At(button));
+        ClearHandlers(At(AbilityOne));
+        ClearHandlers(At(AbilityTwo));
+        HideAbilityThree();
+    }
+
+    // A third frame the scene carries; learning only ever offers two, so it stays hidden and neutral.
+    void HideAbilityThree()
+    {
+        SceneObject three = At(AbilityThree);
+        three.SetActive(false);
+        ClearHandlers(three);
+        three.RequireImage().Color = Neutral;
+        SetPicture(AbilityThree + "/Image", EmptySlotPicture);
+    }
+
+    protected override void FillSlot(int slot, Monster m)
+    {
+        string frame = PickFrame(slot);
+        SetPicture((slot == 0 ? SlotOne : SlotTwo) + "/Image", PictureNames.Monster(m.name));
+        Ability? own = m.abilities.Count > 0 ? m.abilities[0] : null;
+        SetPicture(frame + "/Image", own == null ? EmptySlotPicture : PictureNames.Ability(own.filename));
+        Wire(At(slot == 0 ? RemoveOne : RemoveTwo), () => RemoveFromSlot(slot));
+        WirePick(slot);
+        if (own != null) Wire(At(frame + "/info"), () => DisplayAbilityInformation(own));
+    }
+
+    protected override void EmptySlot(int slot, Monster m)
+    {
+        // Only this slot's own pick goes; a pick of the other slot stays.
+        if (slot == 0) abilityOneSelected = false;
+        else abilityTwoSelected = false;
+        string frame = PickFrame(slot);
+        RemoveMonsterSelected(m, At((slot == 0 ? SlotOne : SlotTwo) + "/Image"), At(frame),
+            At(slot == 0 ? RemoveOne : RemoveTwo), At(frame), At(frame + "/info"));
+    }
+
+    public void RemoveMonsterSelected(Monster m, SceneObject MonsterSelected, SceneObject abilitySelected,
+        SceneObject removeListener, SceneObject abilityListener, SceneObject abilityInfo)
+    {
+        MonsterSelected.SetPicture(EmptySlotPicture);
+        abilitySelected.Get("Image").SetPicture(EmptySlotPicture);
+        abilitySelected.RequireImage().Color = Neutral;
+        Unwire(removeListener);
+        ClearHandlers(abilityListener);
+        At(FuseButton).SetActive(false);
+        HideAbilityThree();
+        Unwire(abilityInfo);
+        Unwire(At(AbilityThree + "/info"));
+    }
+
+    public override void FuseMonstersForAbility()
+    {
+        if (!Ready()) return;
+        (Monster? picked, Monster? other) = Pick();
+        if (picked!.abilities.Count == 0) return;
+        Log.Write(abilityOneSelected ? "ABility 1 picked" : "ABility 2 picked");
+        DisplayWarningIfAbilityAlreadyKnown(picked.abilities[0], other!);
+    }
+
+    /// <summary>The learning itself: a name already in the pool is refused and nothing is paid or given up.</summary>
+    public void DisplayWarningIfAbilityAlreadyKnown(Ability a, Monster consumed)
+    {
+        Player p1 = MapDatabase.mapdatabse.p1;
+        if (p1.availableAbilities.Exists(known => known.name == a.name))
+        {
+            At(Warning).SetActive(true);
+            return;
+        }
+
+        p1.availableAbilities.Add(new Ability(a));
+        DisplayAbilityUnlocked(a);
+        p1.gold -= WorkshopRules.Price;
+        Log.Write("m1 ID:" + m1!.id);
+        Log.Write("m2 ID:" + m2!.id);
+        foreach (Reward item in p1.bag.items) Log.Write("Reward Monster ID: " + item.id);
+        foreach (Monster m in p1.monsters) Log.Write("Monster ID: " + m.id);
+        FindMonster(consumed);
+        p1.monsters.Remove(consumed);
+        Finish();
+        SaveLoad.Save();
+    }
+
+    public void DisplayAbilityUnlocked(Ability a)
+    {
+        At(Created).SetActive(true);
+        SetPicture(CreatedPicture, PictureNames.Ability(a.filename));
+        FillCardTexts(At(CreatedCard), a);
+    }
+
+    public void DisplayAbilityInformation(Ability newAbility)
+    {
+        SceneObject list = At(Information + "/" + OverlayList);
+        list.DestroyChildren();
+        At(Information).SetActive(true);
+        ScrollButtonsAbilityInformation();
+        foreach (Ability a in MapDatabase.mapdatabse.p1.availableAbilities)
+            if (a.name != "blank") CreateAbility(a);
+        DisplayNewAbilityInfo(newAbility);
+    }
+
+    public void ScrollButtonsAbilityInformation() => WireOverlayScroll(Information);
+
+    public void CreateAbility(Ability a)
+    {
+        Log.Write("ability name: " + a.name);
+        AddCard(At(Information), CardTemplate, a);
+    }
+
+    public void DisplayNewAbilityInfo(Ability a) => FillCard(At(Candidate), a);
 }

@@ -2,12 +2,218 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Controller of the ability selection workshop. Its screen is not playable yet.</summary>
-public class AbilitySelectAction : Behaviour
+/// <summary>
+/// The ability selection workshop: one owned monster in the slot shows its ability places, its strength and
+/// its weakness. An open place, the strength or the weakness takes any learnt ability; a locked place opens
+/// for 1000 gold.
+/// </summary>
+public class AbilitySelectAction : WorkshopAction
 {
-    public MainController mc = null!;
+    public const string Panel = "SelectAbility";
+    public const string RemoveOne = SlotOne + "/Button";
+    public const string AbilityPlace = "HeroPanel/Ability";
+    public const int AbilityPlaces = 6;
+    public const string Strength = "HeroPanel/strengthWeakness/strength";
+    public const string Weakness = "HeroPanel/strengthWeakness/weakness";
+    public const string Information = InformationOverlay;
+    public const string CardTemplate = "UI/FuseAbility/AbilitySelect";
+    public const string Unlock = "UnlockAbility";
+    public const string UnlockConfirm = Unlock + "/Confirm";
+    public const string UnlockClose = Unlock + "/Close";
+    public const string NoMoney = Unlock + "/NoMoney";
+    public const string LockPicture = "UI/Carpentry/lock";
 
-    public void GetController() => mc = FindRequired<MainController>();
+    bool strengthChange;
+    bool WeaknessChange;
 
-    public void CheckUnlocked() { }
+    protected override string PanelName => Panel;
+    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl2;
+    protected override int SlotCount => 1;
+    protected override bool HasFuseButton => false;
+
+    // Choosing abilities gives nothing up, so every owned monster is offered.
+    protected override bool Lists(Monster m) => true;
+
+    public bool StrengthChange => strengthChange;
+    public bool WeaknessChangeSet => WeaknessChange;
+
+    protected override void ClearSlots()
+    {
+        SetPicture(SlotOne + "/Image", EmptySlotPicture);
+        SetPicture(Strength + "/Image", EmptySlotPicture);
+        SetPicture(Weakness + "/Image", EmptySlotPicture);
+        strengthChange = WeaknessChange = false;
+        Unwire(At(RemoveOne));
+        for (int n = 1; n <= AbilityPlaces; n++)
+        {
+            SetPicture(AbilityPlace + n + "/Image", EmptySlotPicture);
+            Unwire(At(AbilityPlace + n + "/info"));
+            At(AbilityPlace + n).SetActive(false);
+        }
+        At(Strength + "/info").SetActive(false);
+        At(Weakness + "/info").SetActive(false);
+    }
+
+    protected override void FillSlot(int slot, Monster m)
+    {
+        SetPicture(SlotOne + "/Image", PictureNames.Monster(m.name));
+        Wire(At(RemoveOne), () => RemoveFromSlot(0));
+        LoadMonsterSelected();
+        At(Strength + "/info").SetActive(true);
+        At(Weakness + "/info").SetActive(true);
+    }
+
+    protected override void EmptySlot(int slot, Monster m) => ClearSlots();
+
+    // There is no job to run here: each choice applies at once.
+    public override void ClickFuseButton() { }
+
+    /// <summary>Draws the slotted monster's ability places, strength and weakness, and wires their buttons.</summary>
+    public void LoadMonsterSelected()
+    {
+        if (!monsterOneUsed || m1 == null) return;
+        Monster m = m1;
+        SetPicture(Strength + "/Image", PictureNames.Ability(m.strength.filename));
+        SetPicture(Weakness + "/Image", PictureNames.Ability(m.weak.filename));
+
+        int shown = Math.Min(m.abilities.Count, AbilityPlaces);
+        for (int i = 0; i < shown; i++)
+        {
+            int n = i + 1, index = i;
+            bool open = WorkshopRules.SlotUnlocked(m, i);
+            Log.Write(n + " Ability unlocked: " + (open ? "True" : "False"));
+            string place = AbilityPlace + n;
+            At(place).SetActive(true);
+            SceneObject button = At(place + "/info");
+            if (open)
+            {
+                SetPicture(place + "/Image", PictureNames.Ability(m.abilities[i].filename));
+                button.Get("Text").SetText("Change");
+                Wire(button, () =>
+                {
+                    strengthChange = WeaknessChange = false;
+                    DisplayAbilityInformation(index);
+                });
+            }
+            else
+            {
+                SetPicture(place + "/Image", LockPicture);
+                button.Get("Text").SetText("Unlock");
+                Wire(button, () => UnlockAbility(null, index));
+            }
+        }
+
+        int last = Math.Max(0, shown - 1);
+        At(Strength + "/info").Rewire(() =>
+        {
+            strengthChange = true;
+            WeaknessChange = false;
+            DisplayAbilityInformation(last);
+        });
+        At(Weakness + "/info").Rewire(() =>
+        {
+            WeaknessChange = true;
+            strengthChange = false;
+            DisplayAbilityInformation(last);
+        });
+    }
+
+    /// <summary>The learnt pool, each card with a Select that puts that ability where the overlay was opened for.</summary>
+    public void DisplayAbilityInformation(int index)
+    {
+        At(Information + "/" + OverlayList).DestroyChildren();
+        At(Information).SetActive(true);
+        ScrollButtonsAbilityInformation();
+        foreach (Ability a in MapDatabase.mapdatabse.p1.availableAbilities) CreateAbility(a, index);
+    }
+
+    public void ScrollButtonsAbilityInformation() => WireOverlayScroll(Information);
+
+    public void CreateAbility(Ability a, int index)
+    {
+        Log.Write("ability name: " + a.name);
+        SceneObject card = AddCard(At(Information), CardTemplate, a);
+        Monster? target = m1;
+        card.Get("Select").Rewire(() =>
+        {
+            At(Information).SetActive(false);
+            // A card left over from an earlier monster must not change the one in the slot now.
+            if (!Holds(target)) return;
+            ChangeAbilityUsed(a, index);
+        });
+    }
+
+    bool Holds(Monster? target) => monsterOneUsed && target != null && ReferenceEquals(m1, target);
+
+    public void ChangeAbilityUsed(Ability a, int index)
+    {
+        Monster m = m1!;
+        if (index < 0 || index >= m.abilities.Count) return;
+        Log.Write("Old ability: " + m.abilities[index].name);
+        Log.Write("New ability: " + a.name);
+        Player p1 = MapDatabase.mapdatabse.p1;
+
+        if (strengthChange || WeaknessChange)
+        {
+            ChangeStrengthUsed(a);
+        }
+        else
+        {
+            m.abilities[index] = a;
+            Reward? item = WorkshopRules.MonsterItem(p1.bag, m);
+            if (item != null)
+            {
+                p1.casting.setPlayerIsCasting(a);
+                foreach (Ability own in m.abilities) own.ActiveAbility = false;
+                if (item.equipped)
+                {
+                    Log.Write("I'm equipped");
+                    m.abilities[index].ActiveAbility = true;
+                }
+            }
+        }
+
+        Log.Write("ability is now : " + m.abilities[index].name);
+        Log.Write("monster abilities: " + string.Join(", ", m.abilities.Select(x => x.name)));
+        LoadMonsterSelected();
+        mc.mpa.UpdateMonsterStats();
+        SaveLoad.Save();
+    }
+
+    public void ChangeStrengthUsed(Ability a)
+    {
+        Monster m = m1!;
+        if (strengthChange) m.strength = a;
+        else if (WeaknessChange) m.weak = a;
+        strengthChange = WeaknessChange = false;
+        SaveLoad.Save();
+    }
+
+    /// <summary>Asks before a locked ability place is bought; the purchase waits for the next save like other small changes.</summary>
+    public void UnlockAbility(Ability? a, int index)
+    {
+        Monster? target = m1;
+        At(Unlock).SetActive(true);
+        At(NoMoney).SetActive(false);
+        At(UnlockConfirm).Rewire(() => ConfirmUnlock(target, index));
+        At(UnlockClose).Rewire(() => At(Unlock).SetActive(false));
+    }
+
+    void ConfirmUnlock(Monster? target, int index)
+    {
+        if (!Holds(target)) return;
+        Player p1 = MapDatabase.mapdatabse.p1;
+        if (!WorkshopRules.CanPay(p1.gold))
+        {
+            At(NoMoney).SetActive(true);
+            return;
+        }
+        if (index < target!.abilitySlots.Count) target.abilitySlots[index].unlocked = true;
+        p1.gold -= WorkshopRules.Price;
+        LoadMonsterSelected();
+        ShowGold();
+        At(Unlock).SetActive(false);
+        // Not saved yet, but the village's gold has to agree with the screen's.
+        mc.mpa.UpdateMonsterStats();
+    }
 }

@@ -2,12 +2,85 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Controller of the levelling-by-sacrifice workshop. Its screen is not playable yet.</summary>
-public class StrengthAction : Behaviour
+/// <summary>
+/// The strengthening workshop: of two owned monsters the player picks the one to keep; it gains one level
+/// and the other is given up, for 1000 gold.
+/// </summary>
+public class StrengthAction : PickingWorkshopAction
 {
-    public MainController mc = null!;
+    public const string Panel = "StrengthAbility";
+    public const string RemoveOne = "HeroPanel/MonsterOneButton";
+    public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
+    public const string Result = "LevelUp";
+    public const string ResultPicture = Result + "/AbilityTwo/Image";
+    public const string ResultStats = Result + "/AbilityInfo/Text";
 
-    public void GetController() => mc = FindRequired<MainController>();
+    protected override string PanelName => Panel;
+    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl1;
 
-    public void CheckUnlocked() { }
+    // The slot itself is the frame the player taps to keep its monster.
+    protected override string PickFrame(int slot) => slot == 0 ? SlotOne : SlotTwo;
+
+    protected override void ClearSlots()
+    {
+        SetPicture(SlotOne + "/Image", EmptySlotPicture);
+        SetPicture(SlotTwo + "/Image", EmptySlotPicture);
+        Unwire(At(RemoveOne));
+        Unwire(At(RemoveTwo));
+        ClearHandlers(At(SlotOne));
+        ClearHandlers(At(SlotTwo));
+        ClearPicks();
+        ResetStatsOfMonsterSelected(At(SlotTwo + "/Text"));
+        ResetStatsOfMonsterSelected(At(SlotOne + "/Text"));
+    }
+
+    protected override void FillSlot(int slot, Monster m)
+    {
+        FillStatsSlot(slot, m, slot == 0 ? RemoveOne : RemoveTwo);
+        WirePick(slot);
+    }
+
+    protected override void EmptySlot(int slot, Monster m)
+    {
+        // Either removal leaves nothing picked: the kept monster has to be chosen again.
+        ClearPicks();
+        RemoveMonsterSelected(m, At(PickFrame(slot)), At(slot == 0 ? RemoveOne : RemoveTwo), At(PickFrame(slot)));
+    }
+
+    public void RemoveMonsterSelected(Monster m, SceneObject MonsterSelected, SceneObject removeListener, SceneObject abilityListener)
+    {
+        MonsterSelected.Get("Image").SetPicture(EmptySlotPicture);
+        ClearPickFrames();
+        Unwire(removeListener);
+        ClearHandlers(abilityListener);
+        At(FuseButton).SetActive(false);
+        ResetStatsOfMonsterSelected(MonsterSelected.Get("Text"));
+    }
+
+    public override void FuseMonstersForAbility()
+    {
+        if (!Ready()) return;
+        (Monster? picked, Monster? other) = Pick();
+        Monster kept = picked!, consumed = other!;
+        Player p1 = MapDatabase.mapdatabse.p1;
+
+        FindMonster(consumed);
+        p1.monsters.Remove(consumed);
+        // Exactly one level: the level-up may add the last victory's experience too, but it never carries over.
+        kept.Exp_Current = kept.Exp_NextLevel;
+        RewardCalculate.CalculateLevelUp(kept);
+        DisplayAbilityUnlocked(kept);
+        // Shown once here, so the next victory does not show this level again.
+        kept.expLog.resetExpLog();
+        p1.gold -= WorkshopRules.Price;
+        Finish();
+        SaveLoad.Save();
+    }
+
+    public void DisplayAbilityUnlocked(Monster m)
+    {
+        At(Result).SetActive(true);
+        SetPicture(ResultPicture, PictureNames.Monster(m.name));
+        At(ResultStats).SetText(WorkshopRules.StrengthStats(m));
+    }
 }

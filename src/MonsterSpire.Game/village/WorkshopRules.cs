@@ -1,0 +1,103 @@
+using System.Globalization;
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+/// <summary>The workshop rules that have numbers or texts in them, kept apart from the screens so tests can table them.</summary>
+public static class WorkshopRules
+{
+    /// <summary>What every workshop job costs: a fusion, a strengthening, a learnt ability, an opened slot.</summary>
+    public const int Price = 1000;
+
+    /// <summary>How far one tap on a list's arrow moves it, as a share of its length.</summary>
+    public const float ScrollStep = 0.3f;
+
+    public static bool CanPay(int gold) => gold >= Price;
+
+    /// <summary>The list's new position after an arrow tap; it stays within its two ends.</summary>
+    public static float Scrolled(float position, float step) => Math.Clamp(position + step, 0, 1);
+
+    /// <summary>
+    /// The catalogue monster a fusion gives: a random one a rank above the lower source, or of the lower
+    /// source's own rank when none is higher. Null only for a catalogue with neither.
+    /// </summary>
+    public static Monster? FusionTemplate(IReadOnlyList<Monster> catalogue, int rankOne, int rankTwo)
+    {
+        int lower = Math.Min(rankOne, rankTwo);
+        List<Monster> above = catalogue.Where(m => m.rank == lower + 1).ToList();
+        List<Monster> pool = above.Count > 0 ? above : catalogue.Where(m => m.rank == lower).ToList();
+        return pool.Count == 0 ? null : pool[Rng.Range(0, pool.Count)];
+    }
+
+    /// <summary>Whether a monster's ability place can be changed. A monster made without slot entries has all of its places open.</summary>
+    public static bool SlotUnlocked(Monster m, int index) => index >= m.abilitySlots.Count || m.abilitySlots[index].unlocked;
+
+    /// <summary>The item that stands for an owned monster in a container: group Monster only, so another item's equal id never counts.</summary>
+    public static Reward? MonsterItem(Bag container, Monster m) =>
+        container.items.Find(i => i.rewardGroup == Reward.RewardGroup.Monster && i.id == m.id);
+
+    /// <summary>
+    /// Takes a consumed monster's item out of the bag, else out of the den. When it was the equipped one the
+    /// player is left with no monster equipped. Returns whether an item was removed.
+    /// </summary>
+    public static bool RemoveMonsterItem(Player p1, Monster m)
+    {
+        foreach (Bag container in new[] { p1.bag, p1.MonsterDen })
+        {
+            Reward? item = MonsterItem(container, m);
+            if (item == null) continue;
+            if (item.equipped)
+            {
+                item.equipped = false;
+                p1.activeMonster = null;
+            }
+            container.items.Remove(item);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether two slotted monsters may go into a job: both there, two different ones, and both still owned.</summary>
+    public static bool BothOwned(Player p1, Monster? one, Monster? two) =>
+        one != null && two != null && !ReferenceEquals(one, two) && p1.monsters.Contains(one) && p1.monsters.Contains(two);
+
+    /// <summary>A slotted monster's stats, as the fusion and strengthening slots show them.</summary>
+    public static string SlotStats(Monster m) =>
+        "Name:      " + m.name +
+        "\nHealth:    " + Whole(m.Health) +
+        "\nAttack:    " + Whole(m.attack_max) +
+        "\nDefence: " + Whole(m.defence_max) +
+        "\nSpeed:    " + Whole(m.speed_max) +
+        "\nLevel:      " + m.level +
+        "\nMana:      " + Whole(m.mana_max) + "\n";
+
+    /// <summary>The fused monster's stats on the fusion result panel; mana comes before level here.</summary>
+    public static string FusionStats(Monster m) =>
+        "Name:    " + m.name +
+        "\nHealth:    " + Whole(m.Health) +
+        "\nAttack:    " + Whole(m.attack_max) +
+        "\nDefence: " + Whole(m.defence_max) +
+        "\nSpeed:    " + Whole(m.speed_max) +
+        "\nMana:      " + Whole(m.mana_max) +
+        "\nLevel:      " + m.level + "\n";
+
+    /// <summary>A strengthened monster's stats before and after its level, from its level-up record.</summary>
+    public static string StrengthStats(Monster m)
+    {
+        ExpLog old = m.expLog;
+        return "Health:    " + Whole(old.HealthOld) + " => " + Whole(m.Health) +
+               "\nAttack:    " + Whole(old.AttackOld) + " => " + Whole(m.attack_max) +
+               "\nDefence: " + Whole(old.DefenceOld) + " => " + Whole(m.defence_max) +
+               "\nSpeed:    " + Whole(old.SpeedOld) + " => " + Whole(m.speed_max) +
+               "\nMana:      " + Whole(old.ManaOld) + " => " + Whole(m.mana_max) +
+               "\nLevel:      " + old.LevelOld + " => " + m.level + "\n";
+    }
+
+    /// <summary>An ability's mana line on the workshop cards.</summary>
+    public static string ManaLine(Ability a) => "MP : " + a.mana.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An ability's damage line on the workshop cards, in the general number format (30, 12.5).</summary>
+    public static string DamageLine(Ability a) => "Damage : " + NumberText.General(a.damage);
+
+    static string Whole(float value) => NumberText.WholeText(value);
+}
