@@ -73,9 +73,10 @@ public static class HouseScreen
         Ui.Panel(egg, "Stage", Theme.Card, 220).Anchored(0.5f, 0, 440, 440, 0, 250);
         SceneObject picture = Ui.Picture(egg, "Ability").Anchored(0.5f, 0, 380, 380, 0, 250);
         var animator = picture.AddComponent<Animator>();
+        EggShake shake = picture.AddComponent<EggShake>();
+        // The egg is back in its place before the monster is shown in it.
         animator.AddClip(HatchClip, SafeAction.HatchParameter, true, HatchSeconds,
-            (CrackAt, _ => house.EnableBottomPartEgg()), (HatchSeconds, _ => house.DisplayEndOfHatch()));
-        picture.AddComponent<EggShake>();
+            (CrackAt, _ => house.EnableBottomPartEgg()), (HatchSeconds, _ => { shake.Rest(); house.DisplayEndOfHatch(); }));
         Ui.Picture(egg, "Ability2", SafeAction.EggBottomPicture).Anchored(0.5f, 0, 380, 380, 0, 250).SetActive(false);
 
         Ui.Label(egg, "Name", "???", Theme.TitleSize, TextAlign.Center, bold: true).TopBand(90, 486, Theme.Padding);
@@ -143,11 +144,14 @@ public sealed class EggShake : Behaviour
             }
             moved = true;
         }
-        else if (moved)
-        {
-            Owner.LocalPosition = Vec2.Zero;
-            image.Color = Color32.White;
-            moved = false;
-        }
+        else if (moved) Rest();
+    }
+
+    /// <summary>Puts the egg back where it stands, fully drawn.</summary>
+    public void Rest()
+    {
+        Owner.LocalPosition = Vec2.Zero;
+        Owner.RequireImage().Color = Color32.White;
+        moved = false;
     }
 }

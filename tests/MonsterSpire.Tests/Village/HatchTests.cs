@@ -64,20 +64,28 @@ public class HatchTests
         host.Click(Egg);
         Assert.Equal(2, P1.monsters.Count);
 
-        host.StepSeconds(HouseScreen.CrackAt + 0.1f);
-        Assert.True(host.IsActive(Egg + "/Ability2"));
-        Assert.Equal(Hidden, Stats(host));
-        host.StepSeconds(HouseScreen.HatchSeconds - HouseScreen.CrackAt);
+        // Frame by frame to the reveal: the shell's lower half shows on the way, and it all takes one to two seconds.
+        int frames = 0;
+        bool shellShown = false;
+        while (host.Text(Egg + "/Name") == "???" && frames < 300)
+        {
+            host.Step();
+            frames++;
+            shellShown |= host.IsActive(Egg + "/Ability2");
+        }
+        Assert.InRange(frames * GameHost.FrameTime, 1f, 2f);
+        Assert.True(shellShown);
         Assert.Equal(new[]
         {
             "Skeleton", NumberText.General(hatched.Health), NumberText.General(hatched.attack_max), NumberText.General(hatched.defence_max),
             NumberText.General(hatched.speed_max), hatched.level.ToString(), hatched.rank.ToString(), NumberText.General(hatched.mana_max),
         }, Stats(host));
         Assert.Equal("monsters/Skeleton", host.PictureAt(Egg + "/Ability")!.Name);
+        // Drawn whole and in its place in the very frame it is revealed.
+        Assert.Equal((Vec2.Zero, Color32.White), (host.Get(Egg + "/Ability").LocalPosition, host.Get(Egg + "/Ability").Image!.Color));
         Assert.False(host.IsActive(Egg + "/Ability2"));
         Assert.False(hatched.hatched);
         Assert.Equal(saves + 1, Saves());
-        Assert.InRange(HouseScreen.HatchSeconds, 1, 2);
 
         Assert.True(host.Tap(Close));
         Assert.False(host.IsActive(View));
