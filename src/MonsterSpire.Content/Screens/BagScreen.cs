@@ -55,12 +55,13 @@ public static class BagScreen
         foreach (string d in UseSpellAction.Directions)
         {
             var (x, y) = UseSpellAction.Towards(1, 1, d);
-            // Smaller than the tile and a little see-through, so the monster it points at stays in view.
-            const float inset = 22;
-            SceneObject arrow = Ui.Picture(direction, d, GamePictures.ArrowPrefix + d, blocksClicks: true)
-                .At(x * step + inset, y * step + inset, Theme.TileSize - 2 * inset, Theme.TileSize - 2 * inset);
-            arrow.RequireImage().Color = Color32.White.WithAlpha(215);
+            // The whole target tile casts, so a tap a little off the arrow does not start a fight with that monster.
+            SceneObject arrow = direction.AddChild(d).At(x * step, y * step, Theme.TileSize, Theme.TileSize);
             arrow.AddComponent<Button>();
+            // The picture is smaller than the tile and a little see-through, so the monster stays in view.
+            const float inset = 22;
+            Ui.Picture(arrow, "Icon", GamePictures.ArrowPrefix + d).Stretch(inset, inset, inset, inset)
+                .RequireImage().Color = Color32.White.WithAlpha(215);
         }
     }
 }

@@ -125,7 +125,7 @@ public static class TowerScreen
         Ui.Panel(slot1, "Frame", Theme.Background).At(0, 0, 220, 220);
         Ui.Picture(slot1, "Ability").At(14, 14, 192, 192);
         Ui.Label(slot1, "Name", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(250, 0, 606, 100);
-        SceneObject text = Ui.Label(slot1, "Text", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(250, 110, 606, 290);
+        SceneObject text = Ui.Label(slot1, "Text", "", Theme.BodySize, TextAlign.TopLeft, Theme.Secondary).At(250, 110, 606, 290);
         text.RequireText().Wrap = true;
 
         SceneObject menu = panel.AddChild("Menu").Centered(856, Theme.ButtonHeight, 0, 200);

@@ -14,13 +14,13 @@ public class SaveFailedNotice : Behaviour
 
     public SceneObject banner = null!;
 
-    protected override void Start() => banner.Button!.AddListener(Hide);
+    protected override void Start() => banner.RequireButton().AddListener(Hide);
 
     protected override void Update()
     {
         string? reason = SaveLoad.TakeFailureNotice();
         if (reason == null) return;
-        banner.Get("Text").Text!.Value = Prefix + reason;
+        banner.Get("Text").SetText(Prefix + reason);
         banner.SetActive(true);
         CancelInvoke();
         Invoke(Hide, ShownSeconds);

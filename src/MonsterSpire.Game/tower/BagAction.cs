@@ -40,7 +40,7 @@ public class BagAction : Behaviour
         return badge;
     }
 
-    /// <summary>Every slot back to the empty bag picture, "Empty", no badge and no handler.</summary>
+    /// <summary>Every slot back to the empty bag picture, "Empty", no badge and no handler, drawn as a slot that cannot be pressed.</summary>
     public static void ClearSlots(SceneObject grid)
     {
         foreach (SceneObject slot in grid.Children)
@@ -48,7 +48,9 @@ public class BagAction : Behaviour
             slot.Get("Ability").SetPicture(EmptySlotPicture);
             slot.Get("Name").SetText("Empty");
             slot.Get("Text").SetActive(false);
-            slot.RequireButton().RemoveAllListeners();
+            Button button = slot.RequireButton();
+            button.RemoveAllListeners();
+            button.Interactable = false;
         }
     }
 
@@ -62,6 +64,7 @@ public class BagAction : Behaviour
             Reward r = items[i];
             SceneObject slot = grid.Get("slot" + i);
             slot.Rewire(() => onClick(r));
+            slot.RequireButton().Interactable = true;
             mc.tta.DisplayItemType(r, slot.Get("Ability").RequireImage());
             slot.Get("Name").SetText(r.reward.ToString());
             SceneObject badge = slot.Get("Text");

@@ -8,10 +8,11 @@ public partial class TheTowerAction
     public const string OpenBagButton = Panel + "/OpenBag";
     public const string FreeEggMonster = "Skeleton";
 
-    /// <summary>Wires the bag button of the floor just built.</summary>
+    /// <summary>Wires the bag button of the floor just built; spell arrows aimed on the last floor go with it.</summary>
     public void DisplayBag()
     {
         mc.Canvas.Get(OpenBagButton).Rewire(OpenBag);
+        Map.Get(UseSpellAction.SpellDirectionPanel).SetActive(false);
     }
 
     /// <summary>Draws the bag panel afresh: every slot cleared, then slot i filled from bag item i.</summary>

@@ -98,15 +98,16 @@ public class UseSpellAction : Behaviour
             if (!BoardRules.OnBoard(x, y) || Db.grids[x, y].entityType != Grid.EntityType.monster) continue;
             SceneObject arrow = arrows.Get(direction);
             arrow.SetActive(true);
-            arrow.Rewire(() => SpellDirection(r, x, y, direction, panel));
+            Monster? target = Db.grids[x, y].monster;
+            arrow.Rewire(() => SpellDirection(r, x, y, direction, panel, target));
         }
     }
 
-    /// <summary>An arrow casts only while its spell is in the bag with a use left and its tile still holds a monster.</summary>
-    void SpellDirection(Reward r, int x, int y, string direction, SceneObject SpellPanel)
+    /// <summary>An arrow casts only while its spell is in the bag with a use left and its tile still holds the monster it was aimed at.</summary>
+    void SpellDirection(Reward r, int x, int y, string direction, SceneObject SpellPanel, Monster? target)
     {
         Grid g = Db.grids[x, y];
-        if (!BagAction.InBag(r) || r.uses < 1 || g.entityType != Grid.EntityType.monster || g.monster == null)
+        if (!BagAction.InBag(r) || r.uses < 1 || g.entityType != Grid.EntityType.monster || g.monster == null || g.monster != target)
         {
             SpellPanel.SetActive(false);
             return;

@@ -70,7 +70,9 @@ public class BagPanelTests
             Assert.Equal(BagAction.EmptySlotPicture, game.PictureName(Slot(i) + "/Ability"));
             Assert.False(host.IsActive(Slot(i) + "/Text"));
             Assert.Equal(0, host.Get(Slot(i)).Button!.ListenerCount);
+            Assert.False(host.Get(Slot(i)).Button!.Interactable);
         }
+        Assert.True(host.Get(Slot(0)).Button!.Interactable);
 
         for (int i = 0; i < rows.Count; i++)
         {

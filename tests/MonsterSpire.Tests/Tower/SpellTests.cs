@@ -247,6 +247,54 @@ public class SpellTests
     }
 
     [Fact]
+    public void A_tap_anywhere_on_the_aimed_tile_casts_rather_than_starting_a_fight()
+    {
+        using var game = Floor();
+        GameHost host = game.Host;
+        Monster up = Enemy(game, 4, 2);
+        Reward fire = Add(Reward.rewardType.spellBallFire);
+
+        host.UseItem(fire);
+        Layout.Apply(host.Canvas);
+        RectF tile = host.Get(TilePath(4, 2)).Bounds;
+        Assert.True(host.Pointer.Tap(new Vec2(tile.X + 8, tile.Y + 8)));
+
+        Assert.Equal((2, 50f), (fire.uses, up.health_current));
+        Assert.False(host.IsActive(B.Panel));
+    }
+
+    [Fact]
+    public void Arrows_left_up_do_not_outlive_their_floor()
+    {
+        using var game = Floor();
+        GameHost host = game.Host;
+        Enemy(game, 4, 2);
+        Reward fire = Add(Reward.rewardType.spellBallFire);
+        Reward teleport = Add(Reward.rewardType.Teleport1);
+
+        host.UseItem(fire);
+        // The arrows let taps through, so the bag is still in reach; a teleport builds another floor under them.
+        Assert.True(host.Tap(TheTowerAction.OpenBagButton));
+        Assert.True(host.Click(Slot(P1.bag.items.IndexOf(teleport))));
+        Assert.True(host.Click(Use));
+        Assert.Equal(20, P1.currentFloorNumber);
+        Assert.False(host.IsActive("Map/" + UseSpellAction.SpellDirectionPanel));
+
+        // Even an arrow pressed from code spares whatever now stands where it pointed.
+        Cell(4, 2).item.Clear();
+        Monster stranger = Enemy(game, 4, 2);
+        host.Get("Map/" + UseSpellAction.SpellDirectionPanel).SetActive(true);
+        host.Click(Arrow("Up"));
+        Assert.Equal((3, 100f), (fire.uses, stranger.health_current));
+
+        // Leaving the tower with the arrows up: the next climb starts without them.
+        host.UseItem(fire);
+        host.Component<TheTowerAction>().LeaveTower();
+        game.Enter();
+        Assert.False(host.IsActive("Map/" + UseSpellAction.SpellDirectionPanel));
+    }
+
+    [Fact]
     public void Handlers_act_only_on_what_is_still_there()
     {
         using var game = Floor();
