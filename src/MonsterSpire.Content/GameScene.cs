@@ -24,7 +24,9 @@ public static class GameScene
         TowerScreen.Build(canvas);
         BattleScreen.Build(canvas);
         ChangeMonsterScreen.Build(canvas);
-        PendingScreens.Build(canvas);
+        MarketScreen.Build(canvas);
+        CarpentryScreen.Build(canvas);
+        HouseScreen.Build(canvas);
         LearnAbilityScreen.Build(canvas);
         SelectAbilityScreen.Build(canvas);
         FusionScreen.Build(canvas);

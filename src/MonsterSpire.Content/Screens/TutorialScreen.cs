@@ -42,8 +42,9 @@ public static class TutorialScreen
         Pointer(village, "Finger5", canvas.Get("MapPanel/SettingsButton"), Side.Below);
         Pointer(village, "Finger6", canvas.Get("MapPanel/SidePanel/HeroPanel/Hero"), Side.Below);
 
-        Panel(canvas, TutorialAction.CarpentryPanel, new RectF(32, 1400, 1016, 488), disable: true, before: "NotBought");
-        Panel(canvas, TutorialAction.MarketPanel, new RectF(32, 1400, 1016, 488), disable: true, before: "NotBought");
+        // Below the first rows of the building list and below the market's grid, under each screen's refusal notice.
+        Panel(canvas, TutorialAction.CarpentryPanel, new RectF(32, 1400, 1016, 488), disable: true, before: VillageRefusal.Panel);
+        Panel(canvas, TutorialAction.MarketPanel, new RectF(32, 1532, 1016, 356), disable: true, before: VillageRefusal.Panel);
         Panel(canvas, TutorialAction.ChangeMonsterPanel, new RectF(32, 1400, 1016, 488), disable: true, before: "AbilityInformation");
 
         // Over the top of the hero card: its health and mana stay in view.
@@ -61,13 +62,18 @@ public static class TutorialScreen
         SceneObject bag = Panel(canvas, TutorialAction.BagPanel, new RectF(32, 1452, 1016, 456), disable: false);
         Pointer(bag, "Finger0", canvas.Get("Map/" + BagAction.BagGrid + "/slot0"), Side.Above);
 
-        SceneObject house = Panel(canvas, TutorialAction.HousePanel, new RectF(32, 1340, 1016, 548), disable: true);
-        SceneObject hatch = Panel(canvas, TutorialAction.HatchPanel, new RectF(32, 1340, 1016, 548), disable: true);
-        for (int f = 0; f <= 5; f++)
-        {
-            Pointer(house, "Finger" + f, canvas.Get("SafePanel"), Side.Below);
-            Pointer(hatch, "Finger" + f, canvas.Get("SafePanel"), Side.Below);
-        }
+        // The house: its card below the first rows of slots; the hatch view's above the egg, clear of the hatch button.
+        SceneObject house = Panel(canvas, TutorialAction.HousePanel, new RectF(32, 1340, 1016, 548), disable: true, before: VillageRefusal.Panel);
+        string safe = SafeAction.Panel + "/";
+        Pointer(house, "Finger0", canvas.Get(safe + SafeAction.HatchTab), Side.Below);
+        Pointer(house, "Finger1", FirstSlot(canvas.Get(safe + SafeAction.Content)), Side.Below);
+        Pointer(house, "Finger2", canvas.Get(safe + SafeAction.VaultTab), Side.Below);
+        Pointer(house, "Finger3", canvas.Get(safe + SafeAction.DenTab), Side.Below);
+        Pointer(house, "Finger4", canvas.Get(safe + SafeAction.BagTab), Side.Below);
+        Pointer(house, "Finger5", canvas.Get(safe + SafeAction.HatchTab), Side.Below);
+        SceneObject hatch = Panel(canvas, TutorialAction.HatchPanel, new RectF(32, 150, 1016, 290), disable: true);
+        Pointer(hatch, "Finger0", canvas.Get(safe + SafeAction.HatchButton), Side.Above);
+        for (int f = 1; f <= 5; f++) Pointer(hatch, "Finger" + f, canvas.Get(safe + SafeAction.Egg), Side.Below);
 
         // No screen asks for the steps shown here; the panel exists so that they still have a place.
         SceneObject battleBegin = canvas.Find("BattleBeginPanel") ?? canvas.AddChild("BattleBeginPanel").Stretch();
@@ -126,10 +132,22 @@ public static class TutorialScreen
         return current;
     }
 
-    /// <summary>A pointer on a button: above it pointing down (or below it pointing up), its tip just over the button's edge.</summary>
-    static void Pointer(SceneObject panel, string name, SceneObject target, Side side)
+    /// <summary>
+    /// Where the first slot of a grid that is filled at start-up will stand: the grid's first cell, inside its padding.
+    /// </summary>
+    static RectF FirstSlot(SceneObject content)
     {
-        RectF t = target.Bounds, p = panel.Parent!.Bounds;
+        LayoutGroup grid = content.Require<LayoutGroup>();
+        RectF c = content.Bounds;
+        return new RectF(c.X + grid.Padding, c.Y + grid.Padding, grid.CellSize.X, grid.CellSize.Y);
+    }
+
+    static void Pointer(SceneObject panel, string name, SceneObject target, Side side) => Pointer(panel, name, target.Bounds, side);
+
+    /// <summary>A pointer on a button: above it pointing down (or below it pointing up), its tip just over the button's edge.</summary>
+    static void Pointer(SceneObject panel, string name, RectF t, Side side)
+    {
+        RectF p = panel.Parent!.Bounds;
         float x = t.Center.X - PointerWidth / 2 - p.X;
         float y = side == Side.Above ? t.Y - PointerHeight + PointerOverlap - p.Y : t.Bottom - PointerOverlap - p.Y;
         SceneObject finger = Ui.Picture(panel, name, side == Side.Above ? PointerDown : PointerUp).At(x, y, PointerWidth, PointerHeight);

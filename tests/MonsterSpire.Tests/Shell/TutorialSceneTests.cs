@@ -19,11 +19,14 @@ public class TutorialSceneTests
         new object[] { 9, "Map", "Map/TutorialPanel2/", "Finger0", "Map/OpenBag" },
         new object[] { 10, "Map/ItemBag", "Map/ItemBag/TutorialPanel/", "Finger0", "Map/ItemBag/Grid/slot0" },
         new object[] { 11, "MapPanel", "MapPanel/TutorialPanel", "Finger4", "MapPanel/SafeButton" },
+        new object[] { 12, "SafePanel", "SafePanel/TutorialPanel", "Finger0", "SafePanel/HatchMonster" },
+        new object[] { 13, "SafePanel", "SafePanel/TutorialPanel", "Finger1", "SafePanel/ItemBag/Grid/Viewport/Content/slot1" },
+        new object[] { 14, "SafePanel/ItemBag/HatchUI", "SafePanel/ItemBag/HatchUI/TutorialPanel", "Finger0", "SafePanel/ItemBag/HatchUI/HatchButton" },
     };
 
     static void ShowScreen(GameHost host, string screen)
     {
-        foreach (string s in new[] { "MapPanel", "Map", "BattlePanelExpansion" }) host.Get(s).SetActive(false);
+        foreach (string s in new[] { "MapPanel", "Map", "BattlePanelExpansion", "SafePanel" }) host.Get(s).SetActive(false);
         for (SceneObject? o = host.Get(screen); o != null; o = o.Parent) o.SetActive(true);
     }
 
