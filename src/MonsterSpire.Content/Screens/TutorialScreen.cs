@@ -62,16 +62,17 @@ public static class TutorialScreen
         SceneObject bag = Panel(canvas, TutorialAction.BagPanel, new RectF(32, 1452, 1016, 456), disable: false);
         Pointer(bag, "Finger0", canvas.Get("Map/" + BagAction.BagGrid + "/slot0"), Side.Above);
 
-        // The house: its card below the first rows of slots; the hatch view's above the egg, clear of the hatch button.
+        // The house: its card below the first rows of slots, the tabs' pointers over the title bar; the hatch view's card
+        // below its buttons.
         SceneObject house = Panel(canvas, TutorialAction.HousePanel, new RectF(32, 1340, 1016, 548), disable: true, before: VillageRefusal.Panel);
         string safe = SafeAction.Panel + "/";
-        Pointer(house, "Finger0", canvas.Get(safe + SafeAction.HatchTab), Side.Below);
+        Pointer(house, "Finger0", canvas.Get(safe + SafeAction.HatchTab), Side.Above);
         Pointer(house, "Finger1", FirstSlot(canvas.Get(safe + SafeAction.Content)), Side.Below);
-        Pointer(house, "Finger2", canvas.Get(safe + SafeAction.VaultTab), Side.Below);
-        Pointer(house, "Finger3", canvas.Get(safe + SafeAction.DenTab), Side.Below);
-        Pointer(house, "Finger4", canvas.Get(safe + SafeAction.BagTab), Side.Below);
+        Pointer(house, "Finger2", canvas.Get(safe + SafeAction.VaultTab), Side.Above);
+        Pointer(house, "Finger3", canvas.Get(safe + SafeAction.DenTab), Side.Above);
+        Pointer(house, "Finger4", canvas.Get(safe + SafeAction.BagTab), Side.Above);
         Pointer(house, "Finger5", canvas.Get(safe + SafeAction.HatchTab), Side.Below);
-        SceneObject hatch = Panel(canvas, TutorialAction.HatchPanel, new RectF(32, 150, 1016, 290), disable: true);
+        SceneObject hatch = Panel(canvas, TutorialAction.HatchPanel, new RectF(32, 1460, 1016, 290), disable: true);
         Pointer(hatch, "Finger0", canvas.Get(safe + SafeAction.HatchButton), Side.Above);
         for (int f = 1; f <= 5; f++) Pointer(hatch, "Finger" + f, canvas.Get(safe + SafeAction.Egg), Side.Below);
 
