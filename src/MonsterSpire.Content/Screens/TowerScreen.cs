@@ -107,7 +107,8 @@ public static class TowerScreen
         SceneObject rock = Ui.Overlay(map, "RockUse");
         SceneObject card = Ui.Card(rock, "Card", 920, 420);
         Ui.Picture(card, "Rock", "UI/TheTower/rock4").At(Theme.Padding, Theme.Padding, 160, 160);
-        Ui.Label(card, "Text", "A rock blocks the way.", Theme.HeadingSize, TextAlign.Left, bold: true).At(220, Theme.Padding, 680, 160);
+        Ui.Label(card, "Text", "A rock blocks the way.", Theme.HeadingSize, TextAlign.Left, bold: true).At(220, Theme.Padding, 680, 70);
+        Ui.Label(card, "Hint", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(220, Theme.Padding + 76, 680, 100);
         SceneObject menu = rock.AddChild("Menu").Centered(856, Theme.ButtonHeight, 0, 100);
         menu.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vec2(272, Theme.ButtonHeight), Spacing = new Vec2(20, 0), CenterContent = true });
         Ui.Button(menu, "ButtonPickAxe", "Pickaxe");
