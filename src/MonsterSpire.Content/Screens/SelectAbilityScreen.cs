@@ -30,6 +30,8 @@ public static class SelectAbilityScreen
 
         Ui.Label(hero, "PlacesHeading", "Ability Places", Theme.BodySize, TextAlign.Left, Theme.Secondary, bold: true)
             .At(40, PlacesTop - 60, 600, 50);
+        Ui.Label(hero, "PlacesHint", "Tap a monster below to see its ability places.", Theme.BodySize, TextAlign.Center, Theme.Secondary)
+            .At(WorkshopScreen.Left, PlacesTop + 100, WorkshopScreen.Width, 100);
         for (int n = 1; n <= AbilitySelectAction.AbilityPlaces; n++) Place(hero, n);
 
         Ui.Label(hero, "PriceNote", "Opening a locked place costs " + WorkshopRules.Price + " gold.", Theme.BodySize, TextAlign.Center, Theme.Gold)

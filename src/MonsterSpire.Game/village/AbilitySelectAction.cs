@@ -13,6 +13,8 @@ public class AbilitySelectAction : WorkshopAction
     public const string RemoveOne = SlotOne + "/Button";
     public const string AbilityPlace = "HeroPanel/Ability";
     public const int AbilityPlaces = 6;
+    /// <summary>The line that stands in the places' area while no monster is in the slot.</summary>
+    public const string PlacesHint = "HeroPanel/PlacesHint";
     public const string Strength = "HeroPanel/strengthWeakness/strength";
     public const string Weakness = "HeroPanel/strengthWeakness/weakness";
     public const string Information = InformationOverlay;
@@ -52,6 +54,7 @@ public class AbilitySelectAction : WorkshopAction
         }
         At(Strength + "/info").SetActive(false);
         At(Weakness + "/info").SetActive(false);
+        At(PlacesHint).SetActive(true);
     }
 
     protected override void FillSlot(int slot, Monster m)
@@ -61,6 +64,7 @@ public class AbilitySelectAction : WorkshopAction
         LoadMonsterSelected();
         At(Strength + "/info").SetActive(true);
         At(Weakness + "/info").SetActive(true);
+        At(PlacesHint).SetActive(false);
     }
 
     protected override void EmptySlot(int slot, Monster m) => ClearSlots();
