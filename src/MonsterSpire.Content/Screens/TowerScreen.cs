@@ -82,7 +82,7 @@ public static class TowerScreen
         Ui.Label(exp, "Label", "Exp", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(0, 0, 90, 64);
         Ui.Panel(exp, "Background", Theme.Covered, 16).At(90, 4, BoardWidth - 48 - 90, 56);
         SceneObject bar = exp.AddChild("Bar").At(90, 4, BoardWidth - 48 - 90, 56);
-        bar.AddChild("BarSprite").Stretch().AddComponent(new Image { Color = Theme.Gold, CornerRadius = 16, FillAmount = 0, BlocksClicks = false });
+        bar.AddChild("BarSprite").Stretch().AddComponent(new Image { Color = Theme.Positive, CornerRadius = 16, FillAmount = 0, BlocksClicks = false });
         Ui.Label(bar, "Text", "0 %", Theme.SmallSize, TextAlign.Center, bold: true).Stretch();
     }
 
