@@ -1,4 +1,6 @@
+using MonsterSpire;
 using MonsterSpire.Content;
+using MonsterSpire.Content.Screens;
 using MonsterSpire.Desktop;
 using MonsterSpire.Engine;
 using Raylib_cs;
@@ -16,51 +18,43 @@ Log.Sink = Console.WriteLine;
 // Lets the window test run on a throwaway save; players never need it.
 if (dataFolder != null) DataFolder.Use(Path.GetFullPath(dataFolder));
 else DataFolder.UsePerUser("MonsterSpire");
+BenchProbe? bench = BenchProbe.FromEnvironment();
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+// The start background is ready before anything else; the game builds on workers while the window opens.
+Scene splash = StartScreen.Splash();
+Task<(string?, string?)> findingFonts = Task.Run(FontLookup.Find);
+Task<RaylibAudio?> openingAudio = Task.Run(GameStart.OpenAudio);
+Task warmingUp = Task.Run(GameStart.WarmUpSaveFormat);
+Task<Scene> building = Task.Run(() => GameStart.Build(openingAudio, warmingUp));
+
+// No multisampling: the pixel art is drawn with point filtering and gains nothing from it.
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(540, 960, "MonsterSpire");
 Raylib.SetWindowMinSize(135, 240);
-Raylib.SetTargetFPS(60);
 // A stray Escape must not end the game; it quits from its own menu or the close button.
 Raylib.SetExitKey(KeyboardKey.Null);
+GameStart.ClearToBackground(splash);
+bench?.Mark("window-open");
 
-RaylibAudio? audio = null;
-Raylib.InitAudioDevice();
-if (Raylib.IsAudioDeviceReady())
-{
-    audio = new RaylibAudio();
-    AudioDevice.Backend = audio;
-}
-else Log.Write("No audio device; playing silently");
-
-var (regularFont, boldFont) = FontLookup.Find();
+var (regularFont, boldFont) = findingFonts.GetAwaiter().GetResult();
 if (regularFont == null) Log.Write("No TrueType font found; using the built-in font");
 var texts = new TextDrawer(regularFont, boldFont);
 var renderer = new Renderer(texts);
+GameStart.DrawSplash(splash, renderer, bench);
+WindowEvents.Hook();
 
-Scene scene = DataFolder.TryLock() ? GameScene.Build() : MonsterSpire.Content.Screens.AlreadyRunningScreen.Build();
-scene.MakeCurrent();
-var mouse = new MouseInput(new PointerInput(scene));
+Scene scene = building.GetAwaiter().GetResult();
+bench?.Mark("game-ready");
+RaylibAudio? audio = openingAudio.GetAwaiter().GetResult();
+new FrameLoop(scene, renderer, new MouseInput(new PointerInput(scene)), bench).Run();
 
-while (!Raylib.WindowShouldClose() && !App.QuitRequested)
-{
-    var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    // Input first, so a click's answer is drawn in the same frame.
-    mouse.Update(box);
-    // A stall (window drag, debugger) must not make the game jump ahead.
-    scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
-    Layout.Apply(scene.Canvas);
-    Raylib.BeginDrawing();
-    renderer.Draw(scene, box);
-    Raylib.EndDrawing();
-}
-
+// The window goes first, so closing looks instant; the rest is let go after it.
+renderer.Dispose();
+texts.Dispose();
+Raylib.CloseWindow();
 MonsterSpire.SaveLoad.WaitForPendingSaves();
 AudioDevice.Backend = null;
 audio?.Dispose();
-renderer.Dispose();
-texts.Dispose();
 if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-Raylib.CloseWindow();
 return 0;

@@ -13,6 +13,17 @@ public abstract class Component
 
     public bool IsAttached => owner != null;
 
+    /// <summary>Tells the scene that something it draws changed, so the window draws the next frame.</summary>
+    protected void Changed() => owner?.Touch();
+
+    /// <summary>Sets a field that changes what is drawn; setting the value it already has changes nothing.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
+
     /// <summary>A copy for an instantiated template; the default copies the fields as they are.</summary>
     protected internal virtual Component Clone()
     {
@@ -37,6 +48,12 @@ public abstract class Behaviour : Component
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }
+
+    /// <summary>
+    /// Whether the behaviour needs frames to come while nothing else moves (a countdown in its update).
+    /// The window stops stepping the scene at rest; a behaviour that changes things over time says so here.
+    /// </summary>
+    protected internal virtual bool IsBusy => false;
 
     /// <summary>Calls a method after a number of seconds of game time.</summary>
     public void Invoke(Action call, float seconds) => Scene.Current.Schedule(this, call, seconds);

@@ -11,12 +11,19 @@ public static class Log
 
     public static IReadOnlyList<string> Lines => lines;
 
+    // The window starts the game on a worker thread while it opens, and saves may finish off the main thread.
     public static void Write(string line)
     {
-        if (lines.Count >= MaxKept) lines.RemoveRange(0, MaxKept / 2);
-        lines.Add(line);
-        Sink?.Invoke(line);
+        lock (lines)
+        {
+            if (lines.Count >= MaxKept) lines.RemoveRange(0, MaxKept / 2);
+            lines.Add(line);
+            Sink?.Invoke(line);
+        }
     }
 
-    public static void Clear() => lines.Clear();
+    public static void Clear()
+    {
+        lock (lines) lines.Clear();
+    }
 }

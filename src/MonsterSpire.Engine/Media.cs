@@ -1,17 +1,22 @@
 namespace MonsterSpire.Engine;
 
-/// <summary>A sound held as mono float samples.</summary>
+/// <summary>A sound held as mono float samples, possibly still being made on another thread.</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int sampleRate)
+    readonly Task<float[]> samples;
+
+    public AudioClip(string name, float[] samples, int sampleRate) : this(name, Task.FromResult(samples), sampleRate) { }
+
+    /// <summary>A clip whose samples are still being made; the first look at them waits for them.</summary>
+    public AudioClip(string name, Task<float[]> samples, int sampleRate)
     {
         Name = name;
-        Samples = samples;
+        this.samples = samples;
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+    public float[] Samples => samples.Result;
     public int SampleRate { get; }
     public float Length => SampleRate <= 0 ? 0 : Samples.Length / (float)SampleRate;
 }
@@ -66,15 +71,25 @@ public sealed class AudioSource : Component
     }
 }
 
-/// <summary>The intro video. We ship no video file; the player reports prepared after a short warm-up.</summary>
+/// <summary>
+/// The intro video. We ship no video file, so there is nothing to load: the player reports prepared once it
+/// has had its first frame (or after <see cref="PrepareSeconds"/>, where a warm-up is wanted).
+/// </summary>
 public sealed class VideoPlayer : Behaviour
 {
     float elapsed;
+    bool hadFrame;
 
-    public float PrepareSeconds { get; set; } = 0.5f;
-    public bool IsPrepared => elapsed >= PrepareSeconds;
+    public float PrepareSeconds { get; set; }
+    public bool IsPrepared => hadFrame && elapsed >= PrepareSeconds;
 
-    protected internal override void Update() => elapsed += GameTime.DeltaTime;
+    protected internal override void Update()
+    {
+        elapsed += GameTime.DeltaTime;
+        hadFrame = true;
+    }
+
+    protected internal override bool IsBusy => !IsPrepared;
 }
 
 /// <summary>
@@ -92,6 +107,8 @@ public sealed class Animator : Component
     bool justStarted;
 
     public string? PlayingClip => playing?.Name;
+
+    public bool IsPlaying => playing != null;
 
     /// <summary>Progress of the playing clip from 0 to 1, for the renderer's simple effects.</summary>
     public float Progress => playing == null || playing.Length <= 0 ? 0 : Math.Clamp(clipTime / playing.Length, 0, 1);

@@ -95,6 +95,45 @@ public sealed class Scene
 
         foreach (Animator a in animators)
             if (a.IsAttached && a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
+
+        IsBusy = StillBusy(behaviours, animators);
+    }
+
+    /// <summary>
+    /// Whether the last frame left anything moving or about to happen on the next one: an animator
+    /// playing, a behaviour that says it is busy (a video preparing, a countdown), or an active one that
+    /// has yet to start. A delayed call is not busy: <see cref="SecondsToNextCall"/> tells when it falls due.
+    /// </summary>
+    public bool IsBusy { get; private set; } = true;
+
+    static bool StillBusy(List<Behaviour> behaviours, List<Animator> animators)
+    {
+        foreach (Animator a in animators)
+            if (a.IsPlaying && a.IsAttached && a.Owner.ActiveInHierarchy) return true;
+        foreach (Behaviour b in behaviours)
+            if (b.IsActiveAndEnabled && (b.IsBusy || !b.Started)) return true;
+        // Behaviours on objects shown during this frame were not in the list: they start on the next one.
+        // The window sees their objects' change through the canvas revision and steps again anyway.
+        return false;
+    }
+
+    /// <summary>Seconds of game time until the next delayed call falls due, or null when none is waiting.</summary>
+    public float? SecondsToNextCall()
+    {
+        float? due = null;
+        foreach (Delayed d in delayed)
+            if (!d.Owner.IsAttached || d.Owner.Owner.IsDestroyed) continue;
+            else if (due == null || d.Due < due) due = d.Due;
+        return due - GameTime.Time;
+    }
+
+    /// <summary>
+    /// Lets game time pass without a frame, while the window rests with nothing moving. The caller never
+    /// rests past the next delayed call, so calls still fall due when they would have.
+    /// </summary>
+    public void Rest(float seconds)
+    {
+        if (seconds > 0) GameTime.Time += seconds;
     }
 
     void RunDueCalls()

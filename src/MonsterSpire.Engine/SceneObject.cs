@@ -9,6 +9,9 @@ public sealed class SceneObject
     readonly List<SceneObject> children = new();
     readonly List<Component> components = new();
     bool activeSelf = true;
+    Vec2 anchorMin = Vec2.Zero, anchorMax = Vec2.One, offsetMin = Vec2.Zero, offsetMax = Vec2.Zero;
+    Vec2 localPosition = Vec2.Zero, localScale = Vec2.One;
+    long revision;
 
     public SceneObject(string name) => Name = name;
 
@@ -30,19 +33,39 @@ public sealed class SceneObject
         }
     }
 
-    public void SetActive(bool active) => activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        Touch();
+    }
 
     // Layout: anchors are fractions of the parent's rect, offsets are canvas units added to the anchored corners.
-    public Vec2 AnchorMin { get; set; } = Vec2.Zero;
-    public Vec2 AnchorMax { get; set; } = Vec2.One;
-    public Vec2 OffsetMin { get; set; } = Vec2.Zero;
-    public Vec2 OffsetMax { get; set; } = Vec2.Zero;
+    public Vec2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vec2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vec2 OffsetMin { get => offsetMin; set => Set(ref offsetMin, value); }
+    public Vec2 OffsetMax { get => offsetMax; set => Set(ref offsetMax, value); }
 
     /// <summary>Shift of the object from its anchored place, in canvas units.</summary>
-    public Vec2 LocalPosition { get; set; } = Vec2.Zero;
+    public Vec2 LocalPosition { get => localPosition; set => Set(ref localPosition, value); }
 
     /// <summary>Scale around the object's centre.</summary>
-    public Vec2 LocalScale { get; set; } = Vec2.One;
+    public Vec2 LocalScale { get => localScale; set => Set(ref localScale, value); }
+
+    void Set(ref Vec2 field, Vec2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Touch();
+    }
+
+    /// <summary>
+    /// Counts changes to anything drawn in this object's tree. Only the root's count is kept up, so the
+    /// window compares one number to know whether a frame would look any different from the last.
+    /// </summary>
+    public long Revision => Root.revision;
+
+    internal void Touch() => Root.revision++;
 
     /// <summary>The object's rect on the canvas, as the last layout pass placed it.</summary>
     public RectF Bounds { get; internal set; }
@@ -102,9 +125,11 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
     {
         RectF before = Bounds;
+        Touch();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Touch();
         if (keepWorldPosition && parent != null)
         {
             Layout.Apply(Root);
@@ -117,6 +142,7 @@ public sealed class SceneObject
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        Touch();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -128,6 +154,7 @@ public sealed class SceneObject
     {
         component.Owner = this;
         components.Add(component);
+        Touch();
         return component;
     }
 
@@ -158,6 +185,7 @@ public sealed class SceneObject
     /// <summary>Removes the object from the tree at once, so a list rebuilt in the same frame never finds it.</summary>
     public void Destroy()
     {
+        Touch();
         Parent?.children.Remove(this);
         Parent = null;
         foreach (SceneObject o in SelfAndDescendants())
@@ -186,8 +214,8 @@ public sealed class SceneObject
         var copy = new SceneObject(Name)
         {
             activeSelf = activeSelf,
-            AnchorMin = AnchorMin, AnchorMax = AnchorMax, OffsetMin = OffsetMin, OffsetMax = OffsetMax,
-            LocalPosition = LocalPosition, LocalScale = LocalScale,
+            anchorMin = anchorMin, anchorMax = anchorMax, offsetMin = offsetMin, offsetMax = offsetMax,
+            localPosition = localPosition, localScale = localScale,
         };
         foreach (Component c in components) copy.AddComponent(c.Clone());
         foreach (SceneObject child in children)

@@ -5,12 +5,18 @@ public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft,
 /// <summary>A text drawn in the object's rect. "&lt;b&gt;" and "&lt;/b&gt;" tags mark bold runs.</summary>
 public sealed class Text : Component
 {
-    public string Value { get; set; } = "";
-    public Color32 Color { get; set; } = Color32.Hex("#F2F2F2");
-    public float FontSize { get; set; } = 34;
-    public TextAlign Align { get; set; } = TextAlign.Left;
-    public bool Wrap { get; set; } = true;
-    public bool Bold { get; set; }
+    string value = "";
+    Color32 color = Color32.Hex("#F2F2F2");
+    float fontSize = 34;
+    TextAlign align = TextAlign.Left;
+    bool wrap = true, bold;
+
+    public string Value { get => value; set => Set(ref this.value, value ?? ""); }
+    public Color32 Color { get => color; set => Set(ref color, value); }
+    public float FontSize { get => fontSize; set => Set(ref fontSize, value); }
+    public TextAlign Align { get => align; set => Set(ref align, value); }
+    public bool Wrap { get => wrap; set => Set(ref wrap, value); }
+    public bool Bold { get => bold; set => Set(ref bold, value); }
 
     /// <summary>The text with rich-text tags removed, as a player reads it.</summary>
     public string Plain => Value.Replace("<b>", "").Replace("</b>", "");
@@ -21,17 +27,30 @@ public enum FillDirection { Horizontal, Vertical }
 /// <summary>A picture or a flat colour filling the object's rect; the fill amount cuts it for bars.</summary>
 public sealed class Image : Component
 {
-    public Picture? Picture { get; set; }
-    public Color32 Color { get; set; } = Color32.White;
-    public float FillAmount { get; set; } = 1;
-    public FillDirection FillDirection { get; set; } = FillDirection.Horizontal;
-    public float CornerRadius { get; set; }
+    Picture? picture;
+    Color32 color = Color32.White;
+    float fillAmount = 1, cornerRadius;
+    FillDirection fillDirection = FillDirection.Horizontal;
+    bool preserveAspect;
+
+    public Picture? Picture { get => picture; set => SetPicture(value); }
+    public Color32 Color { get => color; set => Set(ref color, value); }
+    public float FillAmount { get => fillAmount; set => Set(ref fillAmount, value); }
+    public FillDirection FillDirection { get => fillDirection; set => Set(ref fillDirection, value); }
+    public float CornerRadius { get => cornerRadius; set => Set(ref cornerRadius, value); }
+
+    void SetPicture(Picture? value)
+    {
+        if (ReferenceEquals(picture, value)) return;
+        picture = value;
+        Changed();
+    }
 
     /// <summary>Whether the image catches pointer presses (so a dimmed backdrop swallows clicks meant for what lies under it).</summary>
     public bool BlocksClicks { get; set; } = true;
 
     /// <summary>Keeps the picture's aspect ratio inside the rect instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => preserveAspect; set => Set(ref preserveAspect, value); }
 
     public bool Visible => Color.A > 0 && FillAmount > 0;
 }
@@ -40,12 +59,13 @@ public sealed class Image : Component
 public sealed class Button : Component
 {
     List<Action> listeners = new();
+    bool interactable = true, hovered, pressed;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get => interactable; set => Set(ref interactable, value); }
 
     /// <summary>Set by the pointer input, read by the renderer for hover and pressed feedback.</summary>
-    public bool Hovered { get; internal set; }
-    public bool Pressed { get; internal set; }
+    public bool Hovered { get => hovered; internal set => Set(ref hovered, value); }
+    public bool Pressed { get => pressed; internal set => Set(ref pressed, value); }
 
     /// <summary>
     /// Asked when the button is drawn: whether a click would do anything now. One that would not shows no hover
@@ -75,7 +95,7 @@ public sealed class Button : Component
         var b = (Button)base.Clone();
         b.listeners = new List<Action>();
         b.Reacts = null;
-        b.Hovered = b.Pressed = false;
+        b.hovered = b.pressed = false;
         return b;
     }
 }
@@ -88,19 +108,25 @@ public enum LayoutKind { Vertical, Horizontal, Grid }
 /// </summary>
 public sealed class LayoutGroup : Component
 {
-    public LayoutKind Kind { get; set; } = LayoutKind.Vertical;
-    public Vec2 CellSize { get; set; }
-    public Vec2 Spacing { get; set; }
-    public float Padding { get; set; }
+    LayoutKind kind = LayoutKind.Vertical;
+    Vec2 cellSize, spacing;
+    float padding;
+    int columns;
+    bool centerContent, fitContent;
+
+    public LayoutKind Kind { get => kind; set => Set(ref kind, value); }
+    public Vec2 CellSize { get => cellSize; set => Set(ref cellSize, value); }
+    public Vec2 Spacing { get => spacing; set => Set(ref spacing, value); }
+    public float Padding { get => padding; set => Set(ref padding, value); }
 
     /// <summary>Grid columns; 0 fits as many as the width allows.</summary>
-    public int Columns { get; set; }
+    public int Columns { get => columns; set => Set(ref columns, value); }
 
     /// <summary>Centres the rows or columns in the parent instead of starting at the top left.</summary>
-    public bool CenterContent { get; set; }
+    public bool CenterContent { get => centerContent; set => Set(ref centerContent, value); }
 
     /// <summary>Grows the object to hold its children (the content of a scroll view).</summary>
-    public bool FitContent { get; set; }
+    public bool FitContent { get => fitContent; set => Set(ref fitContent, value); }
 }
 
 /// <summary>
@@ -109,13 +135,17 @@ public sealed class LayoutGroup : Component
 /// </summary>
 public sealed class ScrollView : Component
 {
-    public bool Horizontal { get; set; }
-    public bool Vertical { get; set; } = true;
-    public float HorizontalPosition { get; set; }
-    public float VerticalPosition { get; set; }
+    bool horizontal, vertical = true;
+    float horizontalPosition, verticalPosition;
+    string contentPath = "Content";
+
+    public bool Horizontal { get => horizontal; set => Set(ref horizontal, value); }
+    public bool Vertical { get => vertical; set => Set(ref vertical, value); }
+    public float HorizontalPosition { get => horizontalPosition; set => Set(ref horizontalPosition, value); }
+    public float VerticalPosition { get => verticalPosition; set => Set(ref verticalPosition, value); }
 
     /// <summary>Path of the content object below the scroll view's own object.</summary>
-    public string ContentPath { get; set; } = "Content";
+    public string ContentPath { get => contentPath; set => Set(ref contentPath, value); }
 
     public SceneObject Content => Owner.Get(ContentPath);
 

@@ -29,15 +29,19 @@ public static class GameMusic
             "5---3-2-1---.-3-4---5-6-5---.---3---4-5-6-5-4-3-2---7-1-------..", 0.5f, 1),
     ];
 
-    /// <summary>The songs, made on the first call (one per core at a time) and kept.</summary>
+    /// <summary>
+    /// The songs, kept after the first call. They are made on worker threads from that call on, so
+    /// start-up does not wait for them; whoever plays one first waits only for that one, if it is not done yet.
+    /// </summary>
     public static IReadOnlyList<AudioClip> Songs()
     {
-        lock (book) return songs ??= book.AsParallel().AsOrdered().Select(Render).ToArray();
+        lock (book)
+            return songs ??= book.Select(song => new AudioClip(song.Name, Task.Run(() => Render(song)), SampleRate)).ToArray();
     }
 
     static float Hz(int semitonesAboveA2) => 110f * MathF.Pow(2, semitonesAboveA2 / 12f);
 
-    static AudioClip Render(Song song)
+    static float[] Render(Song song)
     {
         int eighth = (int)(SampleRate * 30f / song.Bpm);
         int barLen = eighth * 8;
@@ -72,7 +76,7 @@ public static class GameMusic
             }
         }
         Normalize(buf);
-        return new AudioClip(song.Name, buf, SampleRate);
+        return buf;
     }
 
     enum Wave { Triangle, Pulse }

@@ -46,7 +46,8 @@ public static class LearnAbilityScreen
     {
         SceneObject frame = WorkshopScreen.Frame(hero, name, tappable: true).At(x, FrameTop, ColumnWidth, FrameHeight);
         WorkshopScreen.Caption(frame, "Tap to Learn", ColumnWidth);
-        WorkshopScreen.Portrait(frame, ColumnWidth, 70, 220);
+        WorkshopScreen.Portrait(frame, ColumnWidth, 66, 200);
+        Ui.Label(frame, "Name", "", Theme.BodySize, TextAlign.Center, bold: true).At(16, 270, ColumnWidth - 32, 44);
         Ui.Button(frame, "info", "Info").At(24, FrameHeight - 24 - Theme.ButtonHeight, ColumnWidth - 48, Theme.ButtonHeight);
         return frame;
     }

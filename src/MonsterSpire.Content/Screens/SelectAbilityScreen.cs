@@ -9,8 +9,8 @@ namespace MonsterSpire.Content.Screens;
 public static class SelectAbilityScreen
 {
     public const string Panel = AbilitySelectAction.Panel;
-    const float MonsterWidth = 400, TopHeight = 560, PlacesTop = WorkshopScreen.Top + TopHeight + 64;
-    const float PlaceWidth = 328, PlaceHeight = 300;
+    const float MonsterWidth = 400, TopHeight = 540, PlacesTop = WorkshopScreen.Top + TopHeight + 64;
+    const float PlaceWidth = 328, PlaceHeight = 320;
 
     public static void Build(SceneObject canvas)
     {
@@ -30,12 +30,12 @@ public static class SelectAbilityScreen
 
         Ui.Label(hero, "PlacesHeading", "Ability Places", Theme.BodySize, TextAlign.Left, Theme.Secondary, bold: true)
             .At(40, PlacesTop - 60, 600, 50);
-        Ui.Label(hero, "PlacesHint", "Tap a monster below to see its ability places.", Theme.BodySize, TextAlign.Center, Theme.Secondary)
-            .At(WorkshopScreen.Left, PlacesTop + 100, WorkshopScreen.Width, 100);
+        Ui.Label(hero, "PlacesEmpty", "Tap one of your monsters below to see its abilities, strength and weakness.",
+            Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, PlacesTop + 60, WorkshopScreen.Width - 80, 160);
         for (int n = 1; n <= AbilitySelectAction.AbilityPlaces; n++) Place(hero, n);
 
         Ui.Label(hero, "PriceNote", "Opening a locked place costs " + WorkshopRules.Price + " gold.", Theme.BodySize, TextAlign.Center, Theme.Gold)
-            .At(WorkshopScreen.Left, 1418, WorkshopScreen.Width, 56);
+            .At(WorkshopScreen.Left, 1434, WorkshopScreen.Width, 44);
         WorkshopScreen.MonsterList(panel, "Your Monsters");
         WorkshopScreen.Lock(panel, "Fusion Lvl 2");
         Ui.ScreenCloseButton(panel);
@@ -51,8 +51,9 @@ public static class SelectAbilityScreen
         side.RequireImage().BlocksClicks = false;
         Ui.Panel(side, "Holder", Theme.Background).At(24, (height - 180) / 2, 180, 180).RequireImage().BlocksClicks = false;
         Ui.Picture(side, "Image", WorkshopAction.EmptySlotPicture).At(38, (height - 180) / 2 + 14, 152, 152);
-        Ui.Label(side, "Caption", caption, Theme.HeadingSize, TextAlign.Left, bold: true).At(228, 24, width - 252, 70);
-        Ui.Button(side, "info", "Change").At(228, height - 24 - Theme.ButtonHeight, width - 252, Theme.ButtonHeight).SetActive(false);
+        Ui.Label(side, "Caption", caption, Theme.HeadingSize, TextAlign.Left, bold: true).At(228, 14, width - 252, 60);
+        Ui.Label(side, "Name", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(228, 74, width - 252, 44);
+        Ui.Button(side, "info", "Change").At(228, height - 18 - Theme.ButtonHeight, width - 252, Theme.ButtonHeight).SetActive(false);
     }
 
     /// <summary>Ability place n, three to a row; a monster has at most three, so the second row stays for the scene's full set.</summary>
@@ -61,9 +62,10 @@ public static class SelectAbilityScreen
         float x = WorkshopScreen.Left + (n - 1) % 3 * (PlaceWidth + 16), y = PlacesTop + (n - 1) / 3 * (PlaceHeight + 16);
         SceneObject place = Ui.Panel(hero, "Ability" + n, Theme.Card).At(x, y, PlaceWidth, PlaceHeight);
         place.RequireImage().BlocksClicks = false;
-        Ui.Panel(place, "Holder", Theme.Background).At((PlaceWidth - 150) / 2, 14, 150, 150).RequireImage().BlocksClicks = false;
-        Ui.Picture(place, "Image", WorkshopAction.EmptySlotPicture).At((PlaceWidth - 150) / 2 + 12, 26, 126, 126);
-        Ui.Button(place, "info", "Change").At(20, PlaceHeight - 20 - Theme.ButtonHeight, PlaceWidth - 40, Theme.ButtonHeight);
+        Ui.Panel(place, "Holder", Theme.Background).At((PlaceWidth - 130) / 2, 12, 130, 130).RequireImage().BlocksClicks = false;
+        Ui.Picture(place, "Image", WorkshopAction.EmptySlotPicture).At((PlaceWidth - 130) / 2 + 10, 22, 110, 110);
+        Ui.Label(place, "Name", "", Theme.SmallSize, TextAlign.Center, bold: true).At(12, 146, PlaceWidth - 24, 40);
+        Ui.Button(place, "info", "Change").At(20, PlaceHeight - 12 - Theme.ButtonHeight, PlaceWidth - 40, Theme.ButtonHeight);
         place.SetActive(false);
     }
 

@@ -14,4 +14,13 @@ public static class StartScreen
         Ui.Label(bg, "Hint", "Loading...", Theme.HeadingSize, TextAlign.Center, Theme.Secondary).Centered(1000, 80, 0, 40);
         bg.AddChild("IntroVideo").AddComponent<VideoPlayer>();
     }
+
+    /// <summary>The start background alone, for the window to show while the game itself is built.</summary>
+    public static Scene Splash()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent(new Image { Color = Theme.Background, BlocksClicks = false });
+        Build(canvas);
+        return new Scene(canvas);
+    }
 }

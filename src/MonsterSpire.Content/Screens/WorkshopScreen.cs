@@ -14,7 +14,7 @@ internal static class WorkshopScreen
 
     // The list of owned monsters: heading, arrows and a row of entries, at the bottom within thumb reach.
     const float ListTop = 1540, ListHeight = 340, ArrowWidth = 110;
-    public const float EntryWidth = 240, EntryHeight = 320, EntrySpacing = 14;
+    public const float EntryWidth = 240, EntryHeight = 320, EntrySpacing = 12;
 
     /// <summary>The fuse area: a line saying what the job does and costs, and the fuse button under it.</summary>
     public const float FuseTop = 1250;
@@ -72,7 +72,12 @@ internal static class WorkshopScreen
     public static SceneObject Frame(SceneObject parent, string name, bool tappable, Color32? border = null)
     {
         SceneObject frame = Ui.Panel(parent, name, border ?? WorkshopAction.Neutral);
-        if (tappable) frame.AddComponent<Button>();
+        if (tappable)
+        {
+            // An empty slot's frame has nothing to pick, so it answers no hover until a monster stands in it.
+            Button button = frame.AddComponent<Button>();
+            button.Reacts = () => button.ListenerCount > 0;
+        }
         Ui.Panel(frame, "Inner", Theme.Card, Theme.Radius - 6).Stretch(10, 10, 10, 10).RequireImage().BlocksClicks = false;
         return frame;
     }

@@ -128,6 +128,11 @@ public partial class BattleActionExpansion
         }
     }
 
+    // An exchange runs frame by frame: its strike states move on and its hit markers count down.
+    protected override bool IsBusy => GameStarted && (Fighting(Db.p1.casting) || Fighting(Db.p2.casting));
+
+    static bool Fighting(CastingAbility c) => c.IsScratchEnable || c.attackState != CastingAbility.FightState.none;
+
     protected override void Update()
     {
         if (!GameStarted) return;

@@ -174,22 +174,22 @@ public class MainController : Behaviour
         });
         ListenFromFirstStart(AbilityButton, () =>
         {
-            OpenFromVillage("FuseAbility");
+            OpenFromVillage(AbilityCreateAction.Panel);
             abilityCreateAction.CheckUnlocked();
         });
         ListenFromFirstStart(SelectAbilityButton, () =>
         {
-            OpenFromVillage("SelectAbility");
+            OpenFromVillage(AbilitySelectAction.Panel);
             abilitySelectAction.CheckUnlocked();
         });
         ListenFromFirstStart(FusionButton, () =>
         {
-            OpenFromVillage("FuseMonsters");
+            OpenFromVillage(FusionAction.Panel);
             fusionAction.CheckUnlocked();
         });
         ListenFromFirstStart(StrengthenButton, () =>
         {
-            OpenFromVillage("StrengthAbility");
+            OpenFromVillage(StrengthAction.Panel);
             strengthAction.CheckUnlocked();
         });
         ListenFromFirstStart(QuickplayButton, Expansion);
@@ -258,12 +258,14 @@ public class MainController : Behaviour
         Canvas.Get(panel + "/Notes/Text").SetText(message);
     }
 
+    static string WorkshopLock(string panel) => panel + "/" + WorkshopAction.NotBought;
+
     public void LockBuildingScreens()
     {
         string[] overlays =
         {
-            "ShopMonsterPanel/NotBought", "FuseMonsters/NotBought", "SelectAbility/NotBought",
-            "FuseAbility/NotBought", "StrengthAbility/NotBought",
+            "ShopMonsterPanel/NotBought", WorkshopLock(FusionAction.Panel), WorkshopLock(AbilitySelectAction.Panel),
+            WorkshopLock(AbilityCreateAction.Panel), WorkshopLock(StrengthAction.Panel),
         };
         foreach (string path in overlays) Canvas.Get(path).SetActive(true);
 
@@ -271,10 +273,10 @@ public class MainController : Behaviour
         {
             ("Market Lvl 1", "ShopMonsterPanel/NotBought"),
             ("Market Lvl 2", "ShopMonsterPanel/NotBought"),
-            ("Fusion Lvl 1", "StrengthAbility/NotBought"),
-            ("Fusion Lvl 2", "SelectAbility/NotBought"),
-            ("Fusion Lvl 3", "FuseAbility/NotBought"),
-            ("Fusion Lvl 4", "FuseMonsters/NotBought"),
+            ("Fusion Lvl 1", WorkshopLock(StrengthAction.Panel)),
+            ("Fusion Lvl 2", WorkshopLock(AbilitySelectAction.Panel)),
+            ("Fusion Lvl 3", WorkshopLock(AbilityCreateAction.Panel)),
+            ("Fusion Lvl 4", WorkshopLock(FusionAction.Panel)),
         };
         foreach (var (building, overlay) in unlocks)
         {

@@ -16,6 +16,9 @@ public class SaveFailedNotice : Behaviour
 
     protected override void Start() => banner.RequireButton().AddListener(Hide);
 
+    // A save still being written may yet fail: frames keep coming until it is on disk, so the notice shows at once.
+    protected override bool IsBusy => SaveLoad.SavesPending;
+
     protected override void Update()
     {
         string? reason = SaveLoad.TakeFailureNotice();

@@ -31,6 +31,8 @@ public class AbilityCreateAction : PickingWorkshopAction
     {
         foreach (string picture in new[] { SlotOne, SlotTwo, AbilityOne, AbilityTwo })
             SetPicture(picture + "/Image", EmptySlotPicture);
+        At(AbilityOne + "/Name").SetText("");
+        At(AbilityTwo + "/Name").SetText("");
         ClearPicks();
         foreach (string button in new[] { RemoveOne, RemoveTwo, AbilityOne + "/info", AbilityTwo + "/info", AbilityThree + "/info" })
             Unwire(At(button));
@@ -47,6 +49,7 @@ public class AbilityCreateAction : PickingWorkshopAction
         ClearHandlers(three);
         three.RequireImage().Color = Neutral;
         SetPicture(AbilityThree + "/Image", EmptySlotPicture);
+        At(AbilityThree + "/Name").SetText("");
     }
 
     protected override void FillSlot(int slot, Monster m)
@@ -55,6 +58,7 @@ public class AbilityCreateAction : PickingWorkshopAction
         SetPicture((slot == 0 ? SlotOne : SlotTwo) + "/Image", PictureNames.Monster(m.name));
         Ability? own = m.abilities.Count > 0 ? m.abilities[0] : null;
         SetPicture(frame + "/Image", own == null ? EmptySlotPicture : PictureNames.Ability(own.filename));
+        At(frame + "/Name").SetText(own?.name ?? "");
         Wire(At(slot == 0 ? RemoveOne : RemoveTwo), () => RemoveFromSlot(slot));
         WirePick(slot);
         if (own != null) Wire(At(frame + "/info"), () => DisplayAbilityInformation(own));
@@ -75,6 +79,7 @@ public class AbilityCreateAction : PickingWorkshopAction
     {
         MonsterSelected.SetPicture(EmptySlotPicture);
         abilitySelected.Get("Image").SetPicture(EmptySlotPicture);
+        abilitySelected.Get("Name").SetText("");
         abilitySelected.RequireImage().Color = Neutral;
         Unwire(removeListener);
         ClearHandlers(abilityListener);

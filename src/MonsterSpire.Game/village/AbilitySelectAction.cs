@@ -13,17 +13,19 @@ public class AbilitySelectAction : WorkshopAction
     public const string RemoveOne = SlotOne + "/Button";
     public const string AbilityPlace = "HeroPanel/Ability";
     public const int AbilityPlaces = 6;
-    /// <summary>The line that stands in the places' area while no monster is in the slot.</summary>
-    public const string PlacesHint = "HeroPanel/PlacesHint";
     public const string Strength = "HeroPanel/strengthWeakness/strength";
     public const string Weakness = "HeroPanel/strengthWeakness/weakness";
     public const string Information = InformationOverlay;
+    /// <summary>The pool overlay's heading, which names where the chosen ability goes.</summary>
+    public const string InformationTitle = Information + "/Frame/Title";
     public const string CardTemplate = "UI/FuseAbility/AbilitySelect";
     public const string Unlock = "UnlockAbility";
     public const string UnlockConfirm = Unlock + "/Confirm";
     public const string UnlockClose = Unlock + "/Close";
     public const string NoMoney = Unlock + "/NoMoney";
     public const string LockPicture = "UI/Carpentry/lock";
+    /// <summary>The line that stands where the ability places go while no monster is in the slot.</summary>
+    public const string PlacesEmpty = "HeroPanel/PlacesEmpty";
 
     bool strengthChange;
     bool WeaknessChange;
@@ -44,27 +46,30 @@ public class AbilitySelectAction : WorkshopAction
         SetPicture(SlotOne + "/Image", EmptySlotPicture);
         SetPicture(Strength + "/Image", EmptySlotPicture);
         SetPicture(Weakness + "/Image", EmptySlotPicture);
+        At(Strength + "/Name").SetText("");
+        At(Weakness + "/Name").SetText("");
         strengthChange = WeaknessChange = false;
         Unwire(At(RemoveOne));
         for (int n = 1; n <= AbilityPlaces; n++)
         {
             SetPicture(AbilityPlace + n + "/Image", EmptySlotPicture);
+            At(AbilityPlace + n + "/Name").SetText("");
             Unwire(At(AbilityPlace + n + "/info"));
             At(AbilityPlace + n).SetActive(false);
         }
         At(Strength + "/info").SetActive(false);
         At(Weakness + "/info").SetActive(false);
-        At(PlacesHint).SetActive(true);
+        At(PlacesEmpty).SetActive(true);
     }
 
     protected override void FillSlot(int slot, Monster m)
     {
         SetPicture(SlotOne + "/Image", PictureNames.Monster(m.name));
         Wire(At(RemoveOne), () => RemoveFromSlot(0));
+        At(PlacesEmpty).SetActive(false);
         LoadMonsterSelected();
         At(Strength + "/info").SetActive(true);
         At(Weakness + "/info").SetActive(true);
-        At(PlacesHint).SetActive(false);
     }
 
     protected override void EmptySlot(int slot, Monster m) => ClearSlots();
@@ -79,6 +84,8 @@ public class AbilitySelectAction : WorkshopAction
         Monster m = m1;
         SetPicture(Strength + "/Image", PictureNames.Ability(m.strength.filename));
         SetPicture(Weakness + "/Image", PictureNames.Ability(m.weak.filename));
+        At(Strength + "/Name").SetText(PlaceName(m.strength));
+        At(Weakness + "/Name").SetText(PlaceName(m.weak));
 
         int shown = Math.Min(m.abilities.Count, AbilityPlaces);
         for (int i = 0; i < shown; i++)
@@ -92,6 +99,7 @@ public class AbilitySelectAction : WorkshopAction
             if (open)
             {
                 SetPicture(place + "/Image", PictureNames.Ability(m.abilities[i].filename));
+                At(place + "/Name").SetText(PlaceName(m.abilities[i]));
                 button.Get("Text").SetText("Change");
                 Wire(button, () =>
                 {
@@ -102,6 +110,7 @@ public class AbilitySelectAction : WorkshopAction
             else
             {
                 SetPicture(place + "/Image", LockPicture);
+                At(place + "/Name").SetText("Locked");
                 button.Get("Text").SetText("Unlock");
                 Wire(button, () => UnlockAbility(null, index));
             }
@@ -122,11 +131,15 @@ public class AbilitySelectAction : WorkshopAction
         });
     }
 
+    // An open place that holds the placeholder is simply empty to the player.
+    static string PlaceName(Ability a) => a.name == "blank" ? "Empty" : a.name;
+
     /// <summary>The learnt pool, each card with a Select that puts that ability where the overlay was opened for.</summary>
     public void DisplayAbilityInformation(int index)
     {
         At(Information + "/" + OverlayList).DestroyChildren();
         At(Information).SetActive(true);
+        At(InformationTitle).SetText(strengthChange ? "Choose a Strength" : WeaknessChange ? "Choose a Weakness" : "Choose for Place " + (index + 1));
         ScrollButtonsAbilityInformation();
         foreach (Ability a in MapDatabase.mapdatabse.p1.availableAbilities) CreateAbility(a, index);
     }

@@ -159,13 +159,16 @@ public class AbilityWorkshopTests
         Ability strength = Starter.strength, weakness = Starter.weak;
         host.Open(w);
         Assert.False(host.IsActive(Strength + "/info"));
+        Assert.True(host.IsActive("SelectAbility/HeroPanel/PlacesEmpty"));
         host.Choose(w, Starter);
+        Assert.False(host.IsActive("SelectAbility/HeroPanel/PlacesEmpty"));
         Assert.Equal("monsters/Abilities/" + strength.filename, host.PictureName(Strength + "/Image"));
 
         host.Tap(Strength + "/info");
         host.Step();
         host.Tap(SelectInfo + "/CloseButton");
         host.Tap(Weakness + "/info");
+        Assert.Equal("Choose a Weakness", host.Text(SelectInfo + "/Frame/Title"));
         int saves = Saves();
         host.Press(Cards(host, SelectInfo).Last().Get("Select"));
 
@@ -178,6 +181,7 @@ public class AbilityWorkshopTests
         host.Step();
         host.Tap(SelectInfo + "/CloseButton");
         host.Tap(Place + "1/info");
+        Assert.Equal("Choose for Place 1", host.Text(SelectInfo + "/Frame/Title"));
         host.Press(Cards(host, SelectInfo).Last().Get("Select"));
         Assert.Same(pick, Starter.abilities[0]);
         Assert.Same(strength, Starter.strength);
@@ -211,6 +215,7 @@ public class AbilityWorkshopTests
         Assert.Equal(opens ? 0 : 999, P1.gold);
         Assert.Equal(opens ? "Change" : "Unlock", host.Text(Place + "2/info/Text"));
         Assert.Equal(opens ? Placeholder : "UI/Carpentry/lock", host.PictureName(Place + "2/Image"));
+        Assert.Equal(opens ? "Empty" : "Locked", host.Text(Place + "2/Name"));
         Assert.Equal("Gold: " + P1.gold, host.Text(w.Gold));
         if (opens) Assert.Equal("Gold: 0", host.Text(Hero + "Gold"));
         Assert.False(Template("darkKnight").abilitySlots[1].unlocked);
@@ -289,6 +294,7 @@ public class AbilityWorkshopTests
         host.Click(Workshop.Selection.Remove(1));
         Assert.False(host.IsActive(Place + "1"));
         Assert.False(host.IsActive(Strength + "/info"));
+        Assert.Equal("", host.Text(Strength + "/Name"));
         host.Choose(w, knight);
         host.Press(oldCard.Get("Select"));
 

@@ -177,10 +177,13 @@ public class WorkshopPickerTests
         Assert.Equal(Green, host.Get(w.PickFrame(1)).Image!.Color);
         Assert.Equal(Neutral, host.Get(w.PickFrame(2)).Image!.Color);
         Assert.Equal(Placeholder, host.PictureName(w.PickFrame(2) + "/Image"));
+        Assert.Equal("", host.Text(w.PickFrame(2) + "/Name"));
+        Assert.Equal(Starter.abilities[0].name, host.Text(w.PickFrame(1) + "/Name"));
 
         host.Choose(w, skeleton);
         Assert.True(host.FuseShown(w));
         Assert.Equal("monsters/Abilities/" + skeleton.abilities[0].filename, host.PictureName(w.PickFrame(2) + "/Image"));
+        Assert.Equal(skeleton.abilities[0].name, host.Text(w.PickFrame(2) + "/Name"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text;
 using MonsterSpire.Engine;
 
@@ -41,7 +42,7 @@ sealed class WindowDriver : IDisposable
         return null;
     }
 
-    public static WindowDriver Launch(string dataFolder)
+    public static WindowDriver Launch(string dataFolder, int? seed = null)
     {
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         Process? xvfb = null;
@@ -58,6 +59,7 @@ sealed class WindowDriver : IDisposable
         info.ArgumentList.Add("--data-folder");
         info.ArgumentList.Add(dataFolder);
         info.Environment["DISPLAY"] = display;
+        if (seed is int n) info.Environment[MonsterSpire.Desktop.GameStart.SeedVariable] = n.ToString();
         Process game = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var driver = new WindowDriver(game, xvfb, display);
         game.OutputDataReceived += (_, e) => driver.Append(e.Data);
@@ -130,6 +132,15 @@ sealed class WindowDriver : IDisposable
     public void Click(int x, int y) =>
         Run(TimeSpan.FromSeconds(10), "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(),
             "sleep", "0.3", "mousedown", "1", "sleep", "0.4", "mouseup", "1");
+
+    /// <summary>A press and its release with no time between, as a touchpad tap or a remote desktop sends them.</summary>
+    public void QuickClick(int x, int y) =>
+        Run(TimeSpan.FromSeconds(10), "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(), "sleep", "0.3", "click", "1");
+
+    /// <summary>Asks the window to close as a window manager does for a click on its close box.</summary>
+    public void CloseBox() => X11.SendDeleteWindow(Display, ulong.Parse(WindowId));
+
+    public bool WaitForExit(TimeSpan timeout) => game.WaitForExit(timeout);
 
     public void MoveMouse(int x, int y) =>
         Run(TimeSpan.FromSeconds(10), "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
@@ -254,5 +265,41 @@ sealed class Screenshot
         pos++;
         if (data.Length - pos < w * h * 3) throw new InvalidDataException($"{path} is truncated");
         return new Screenshot(w, h, data.AsSpan(pos, w * h * 3).ToArray());
+    }
+}
+
+/// <summary>The one message a window manager sends when its close box is clicked: WM_PROTOCOLS with WM_DELETE_WINDOW.</summary>
+static class X11
+{
+    const string Lib = "libX11.so.6";
+    const int ClientMessage = 33;
+
+    [DllImport(Lib)] static extern IntPtr XOpenDisplay(string name);
+    [DllImport(Lib)] static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport(Lib)] static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, byte[] ev);
+    [DllImport(Lib)] static extern int XFlush(IntPtr display);
+    [DllImport(Lib)] static extern int XCloseDisplay(IntPtr display);
+
+    public static void SendDeleteWindow(string display, ulong window)
+    {
+        IntPtr d = XOpenDisplay(display);
+        if (d == IntPtr.Zero) throw new InvalidOperationException($"cannot open X display {display}");
+        try
+        {
+            // XClientMessageEvent on 64-bit: type, serial, send_event, display, window, message_type, format, data.l[5].
+            var ev = new byte[192];
+            BitConverter.GetBytes(ClientMessage).CopyTo(ev, 0);
+            BitConverter.GetBytes(1).CopyTo(ev, 16);
+            BitConverter.GetBytes(window).CopyTo(ev, 32);
+            BitConverter.GetBytes(XInternAtom(d, "WM_PROTOCOLS", false)).CopyTo(ev, 40);
+            BitConverter.GetBytes(32).CopyTo(ev, 48);
+            BitConverter.GetBytes(XInternAtom(d, "WM_DELETE_WINDOW", false)).CopyTo(ev, 56);
+            if (XSendEvent(d, window, false, 0, ev) == 0) throw new InvalidOperationException("XSendEvent failed");
+            XFlush(d);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
     }
 }

@@ -53,9 +53,7 @@ public class WindowTests
     [SkippableFact]
     public void Clicking_a_button_in_the_window_draws_the_expected_frame()
     {
-        string? missing = WindowDriver.MissingPrerequisite();
-        if (missing != null && Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must run the window test: " + missing);
-        Skip.If(missing != null, missing);
+        SkipWithoutDisplay();
 
         string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
         try
@@ -81,8 +79,9 @@ public class WindowTests
             List<string> failures = CaptureUntilDrawn(window, "window-test-before.png", (width, height), beforeChecks);
             Assert.True(failures.Count == 0, Report(failures, window));
 
+            // A press and release with nothing between them, which the window must still see as a click.
             Vec2 at = box.ToScreen(expected.Click);
-            window.Click((int)at.X, (int)at.Y);
+            window.QuickClick((int)at.X, (int)at.Y);
             failures = CaptureUntilDrawn(window, "window-test-click.png", (width, height), Checks(expected.After, box));
             Assert.True(failures.Count == 0, Report(failures, window));
 
@@ -97,6 +96,119 @@ public class WindowTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [SkippableFact]
+    public void Closing_the_window_after_a_won_fight_keeps_its_experience()
+    {
+        SkipWithoutDisplay();
+
+        string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
+        try
+        {
+            string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
+            float before = PrepareEquippedSave(save);
+            FightPlan plan = PlanFight(save, Path.Combine(folder, "replica"));
+            Assert.True(plan.Experience > before, "the planned fight gains no experience");
+
+            using WindowDriver window = WindowDriver.Launch(save, plan.Seed);
+            window.WaitForWindow(TimeSpan.FromSeconds(30));
+            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+            var (width, height) = window.WindowSize();
+            Letterbox box = Letterbox.Fit(width, height);
+            foreach (var (point, wait) in plan.Taps)
+            {
+                Vec2 at = box.ToScreen(point);
+                window.QuickClick((int)at.X, (int)at.Y);
+                Thread.Sleep(TimeSpan.FromSeconds(wait));
+            }
+            string png = Path.Combine(AppContext.BaseDirectory, "window-test-won.png");
+            window.Capture(png);
+            output.WriteLine($"Screenshot: {png}");
+
+            window.CloseBox();
+            Assert.True(window.WaitForExit(TimeSpan.FromSeconds(15)), "the window did not close:\n" + window.Output);
+            Assert.Equal(plan.Experience, SavedExperience(save));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static float SavedExperience(string folder) =>
+        Json.Deserialize<MapDatabase>(File.ReadAllText(Path.Combine(folder, SaveLoad.FileName)))!.p1.activeMonster!.Exp_Current;
+
+    /// <summary>A saved game in the village with the starter equipped; returns its experience.</summary>
+    static float PrepareEquippedSave(string folder)
+    {
+        GameHost host = GameHost.Start(folder, seed: 1);
+        host.StepSeconds(1);
+        Host.TempGame.EquipStarter(MapDatabase.mapdatabse);
+        SaveLoad.Save();
+        SaveLoad.WaitForPendingSaves();
+        return MapDatabase.mapdatabse.p1.activeMonster!.Exp_Current;
+    }
+
+    /// <summary>Taps on canvas points with the seconds to wait after each, the seed that makes them a won fight, and the experience after it.</summary>
+    sealed record FightPlan(int Seed, List<(Vec2 Point, double Wait)> Taps, float Experience);
+
+    /// <summary>
+    /// Plays the fight headless on a copy of the save, trying seeds until the first floor puts an enemy on a
+    /// tile the player can tap at once and the fight is won, so the window can replay the same taps.
+    /// </summary>
+    static FightPlan PlanFight(string save, string replica)
+    {
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            if (Directory.Exists(replica)) Directory.Delete(replica, recursive: true);
+            Directory.CreateDirectory(replica);
+            File.Copy(Path.Combine(save, SaveLoad.FileName), Path.Combine(replica, SaveLoad.FileName));
+            GameHost host = GameHost.Start(replica, seed);
+            host.StepSeconds(SettleSeconds);
+            var taps = new List<(Vec2, double)>();
+            Layout.Apply(host.Canvas);
+            Vec2 enter = host.Get("MapPanel/QuickplayButton").Bounds.Center;
+            host.Pointer.Tap(enter);
+            host.Step();
+            if (!host.IsActive("Map")) throw new InvalidOperationException("the prepared save does not enter the tower; retarget the window test");
+            taps.Add((enter, 1));
+            Grid? enemy = Cells().FirstOrDefault(g => g.monster != null && g.uncovered);
+            if (enemy == null) continue;
+            Layout.Apply(host.Canvas);
+            Vec2 tile = host.Get("Map/Panel/x" + enemy.x + "y" + enemy.y).Bounds.Center;
+            host.Pointer.Tap(tile);
+            host.Step();
+            if (!host.IsActive(BattleActionExpansion.Panel)) continue;
+            taps.Add((tile, 1));
+            for (int exchange = 0; exchange < 8 && !host.IsActive(BattleActionExpansion.ResultPanel); exchange++)
+            {
+                Layout.Apply(host.Canvas);
+                Vec2 attack = host.Get(BattleActionExpansion.AttackButton).Bounds.Center;
+                if (!host.Pointer.Tap(attack)) break;
+                int frames = 0;
+                while (!host.Get(BattleActionExpansion.AttackButton).Button!.Interactable && frames++ < 400) host.Step();
+                host.Step();
+                taps.Add((attack, frames / 60.0 + 1));
+            }
+            if (host.IsActive(BattleActionExpansion.Victory))
+                return new FightPlan(seed, taps, MapDatabase.mapdatabse.p1.activeMonster!.Exp_Current);
+        }
+        throw new InvalidOperationException("no seed from 1 to 40 gives a won fight next to the player; retarget the window test");
+    }
+
+    static IEnumerable<Grid> Cells()
+    {
+        for (int y = 1; y <= Grid.Sizey; y++)
+            for (int x = 1; x <= Grid.SizeX; x++)
+                yield return MapDatabase.mapdatabse.grids[x, y];
+    }
+
+    static void SkipWithoutDisplay()
+    {
+        string? missing = WindowDriver.MissingPrerequisite();
+        if (missing != null && Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must run the window test: " + missing);
+        Skip.If(missing != null, missing);
     }
 
     sealed record Check(string What, Vec2 Point, Color32 Colour, int Tolerance);

@@ -1,0 +1,68 @@
+using MonsterSpire.Engine;
+using MonsterSpire.Tests.Battle;
+
+namespace MonsterSpire.Tests.Shell;
+
+/// <summary>Quitting saves what there is to keep, never a fight without its result, and always quits.</summary>
+[Collection("GameState")]
+public class GameExitTests
+{
+    static float SavedExperience(string path) =>
+        Json.Deserialize<MapDatabase>(File.ReadAllText(path))!.p1.monsters.Max(m => m.Exp_Current);
+
+    [Fact]
+    public void Quitting_after_a_won_fight_saves_its_experience()
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy().health_current = 1;
+        g.Open();
+        g.Attack();
+        g.FinishExchange();
+        Assert.True(g.Shown(BattleActionExpansion.Victory));
+        float gained = g.Me.Exp_Current;
+        Assert.True(gained > SavedExperience(g.Tower.SavePath));
+
+        GameExit.SaveAndQuit();
+        SaveLoad.WaitForPendingSaves();
+
+        Assert.True(App.QuitRequested);
+        Assert.Equal(gained, SavedExperience(g.Tower.SavePath));
+    }
+
+    [Fact]
+    public void Quitting_in_the_middle_of_a_fight_leaves_the_last_save_as_it_was()
+    {
+        using var g = new BattleGame();
+        g.PlaceEnemy();
+        SaveLoad.Save();
+        g.Open();
+        g.Attack();
+        g.Host.Step(30);
+        string before = File.ReadAllText(g.Tower.SavePath);
+
+        GameExit.SaveAndQuit();
+        SaveLoad.WaitForPendingSaves();
+
+        Assert.True(App.QuitRequested);
+        Assert.Equal(before, File.ReadAllText(g.Tower.SavePath));
+    }
+
+    [Fact]
+    public void A_save_that_fails_on_the_way_out_is_logged_and_the_game_still_quits()
+    {
+        using var game = new Host.TempGame();
+        game.Start().StepSeconds(1);
+        string before = File.ReadAllText(game.SavePath);
+        // A folder where the save file should be: the write cannot replace it.
+        string blocked = Path.Combine(game.Folder, "blocked");
+        Directory.CreateDirectory(Path.Combine(blocked, SaveLoad.FileName));
+        DataFolder.Use(blocked);
+
+        GameExit.SaveAndQuit();
+        SaveLoad.WaitForPendingSaves();
+
+        Assert.True(App.QuitRequested);
+        Assert.Contains(Log.Lines, l => l.StartsWith("Save failed", StringComparison.Ordinal) || l.StartsWith("Save on quit failed", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllText(game.SavePath));
+    }
+}
