@@ -60,6 +60,8 @@ for (int i = 0; i < 10; i++)
     host.Click(MonsterSpire.FusionAction.Panel + "/" + MonsterSpire.WorkshopAction.FuseButton);
 }
 Console.WriteLine($"Fusion (its save handed off): {timer.Elapsed.TotalMilliseconds / 10:F1} ms");
+
+HouseBench.Run(host);
 MonsterSpire.SaveLoad.WaitForPendingSaves();
 Directory.Delete(folder, true);
 

@@ -24,6 +24,9 @@ public static class GameScene
         TowerScreen.Build(canvas);
         BattleScreen.Build(canvas);
         ChangeMonsterScreen.Build(canvas);
+        MarketScreen.Build(canvas);
+        CarpentryScreen.Build(canvas);
+        HouseScreen.Build(canvas);
         PendingScreens.Build(canvas);
         LearnAbilityScreen.Build(canvas);
         SelectAbilityScreen.Build(canvas);

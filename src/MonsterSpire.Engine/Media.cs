@@ -108,7 +108,11 @@ public sealed class Animator : Component
 
     public string? PlayingClip => playing?.Name;
 
-    public bool IsPlaying => playing != null;
+    /// <summary>A disabled animator holds its clip where it is and fires no events.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Whether a clip is running, so the scene needs frames; a disabled animator's held clip does not run.</summary>
+    public bool IsPlaying => playing != null && Enabled;
 
     /// <summary>Progress of the playing clip from 0 to 1, for the renderer's simple effects.</summary>
     public float Progress => playing == null || playing.Length <= 0 ? 0 : Math.Clamp(clipTime / playing.Length, 0, 1);
@@ -133,9 +137,18 @@ public sealed class Animator : Component
             }
     }
 
+    /// <summary>Ends the playing clip without its remaining events and sets every parameter back to false.</summary>
+    public void Stop()
+    {
+        playing = null;
+        clipTime = 0;
+        justStarted = false;
+        parameters.Clear();
+    }
+
     internal void Advance(float dt)
     {
-        if (playing == null) return;
+        if (playing == null || !Enabled) return;
         if (justStarted) { justStarted = false; return; }
         Clip clip = playing;
         float before = clipTime;

@@ -215,6 +215,18 @@ public static partial class GamePictures
         return Paint(s, name, (1, "#F0E6CC"), (2, "#7AA85A"), (9, "#FFFFFF"));
     }
 
+    /// <summary>The egg's lower shell, cracked along a zigzag, as it stays behind when a monster hatches.</summary>
+    public static Picture EggShell(string name)
+    {
+        var s = new PixelSketch(ItemSize);
+        s.Ellipse(0, 18, 8.5f, 11.5f, 1);
+        s.Ellipse(0, 22, 8.5f, 7.5f, 1);
+        s.Ellipse(5, 20, 1.3f, 1.6f, 2);
+        s.Ellipse(0, 24, 1.6f, 1.3f, 2);
+        s.Clear((dx, y) => y < 19 + ((int)dx % 3 == 1 ? 2.5f : 0));
+        return Paint(s, name, (1, "#F0E6CC"), (2, "#7AA85A"), (9, "#FFFFFF"));
+    }
+
     static Picture Pickaxe(string name, string head)
     {
         var s = new PixelSketch(ItemSize, mirror: false);

@@ -13,7 +13,7 @@ public static partial class GamePictures
     [
         "UI/TheTower/bag", PictureNames.Border, PictureNames.Exit, PictureNames.Rock, PictureNames.Terminal, PictureNames.RevealedGround,
         PictureNames.CoveredGround, "UI/Carpentry/lock", ChangeMonsterAction.EquipPicture, ChangeMonsterAction.EquippedPicture, "UI/FuseAbility/Ability",
-        "UI/FuseAbility/AbilitySelect", ChangeMonsterAction.CardTemplate,
+        "UI/FuseAbility/AbilitySelect", ChangeMonsterAction.CardTemplate, SafeAction.EggBottomPicture,
     ];
 
     static void RegisterUi()
@@ -31,6 +31,7 @@ public static partial class GamePictures
         Resources.RegisterPicture("UI/FuseAbility/Ability", () => Frame("UI/FuseAbility/Ability", 32, 32, "#414A63", "#4A5470", "#323A4F", 2));
         Resources.RegisterPicture("UI/FuseAbility/AbilitySelect", () => Frame("UI/FuseAbility/AbilitySelect", 32, 32, "#4C8DFF", "#A8C8FF", "#2E4A7A", 2));
         Resources.RegisterPicture(ChangeMonsterAction.CardTemplate, () => Card(ChangeMonsterAction.CardTemplate));
+        Resources.RegisterPicture(SafeAction.EggBottomPicture, () => EggShell(SafeAction.EggBottomPicture));
         foreach (string e in SpellEffectNames) Resources.RegisterPicture("Spells/Effect/" + e, () => SpellEffect("Spells/Effect/" + e, e));
     }
 

@@ -10,9 +10,6 @@ public static class PendingScreens
 {
     public static void Build(SceneObject canvas)
     {
-        Screen<ShopAction>(canvas, "ShopMonsterPanel", "Market", notBought: true);
-        Screen<CarpentryAction>(canvas, "CarpentryPanel", "Carpentry");
-        Screen<SafeAction>(canvas, "SafePanel", "House");
         // The stats sheet lies over the tower, so closing it only hides it; the terminal's controller sits on the tower's "Map/ReadTerminal".
         Screen<DisplayMonsterStatsAction>(canvas, "MonsterStats", "Monster Stats", backToVillage: false);
     }

@@ -1,0 +1,16 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire;
+
+/// <summary>How the market, the carpentry and the house refuse: their own "LimitAlert" shows a fixed text, and nothing moves.</summary>
+public static class VillageRefusal
+{
+    public const string Panel = "LimitAlert";
+    public const string Text = "LimitAlert/Notes/Text";
+
+    public static void Show(SceneObject screen, string message)
+    {
+        screen.Get(Text).SetText(message);
+        screen.Get(Panel).SetActive(true);
+    }
+}
