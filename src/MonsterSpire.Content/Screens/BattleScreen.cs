@@ -143,7 +143,7 @@ public static class BattleScreen
             Ui.Label(stats, LevelUpStats[i].Name, "", Theme.BodySize, TextAlign.Right, Theme.Positive, bold: true).At(300, y, 416, 64);
         }
 
-        SceneObject ok = Ui.Button(overlay, "CloseButton", "OK").Centered(400, Theme.ButtonHeight, 0, 450);
+        SceneObject ok = Ui.Button(overlay, "CloseButton", "OK", Theme.Selection).Centered(400, Theme.ButtonHeight, 0, 450);
         ok.AddComponent<CloseSubPanel>();
     }
 }

@@ -42,7 +42,7 @@ public static class FusionScreen
     {
         const float width = 920, height = 1160;
         SceneObject result = WorkshopScreen.Result(panel, FusionAction.Result, "A New Monster", width, height);
-        float x = (Scene.Width - width) / 2, y = (Scene.Height - height) / 2;
+        float x = (Scene.Width - width) / 2, y = WorkshopScreen.ResultTop(height);
         WorkshopScreen.ResultPortrait(result, x + 40, y + 170, 380);
 
         SceneObject info = result.AddChild("AbilityInfo").At(x + 460, y + 170, width - 500, 460);

@@ -56,7 +56,7 @@ public static class LearnAbilityScreen
     {
         const float width = 920, height = 820;
         SceneObject result = WorkshopScreen.Result(panel, AbilityCreateAction.Created, "Ability Learnt!", width, height);
-        float x = (Scene.Width - width) / 2, y = (Scene.Height - height) / 2;
+        float x = (Scene.Width - width) / 2, y = WorkshopScreen.ResultTop(height);
         SceneObject holder = Ui.Panel(result, "AbilityTwo", Theme.Background).At((Scene.Width - 220) / 2, y + 160, 220, 220);
         holder.RequireImage().BlocksClicks = false;
         Ui.Picture(holder, "Image").Stretch(16, 16, 16, 16);

@@ -25,7 +25,7 @@ public static class StrengthScreen
     {
         const float width = 920, height = 740;
         SceneObject result = WorkshopScreen.Result(panel, StrengthAction.Result, "Level Up!", width, height);
-        float x = (Scene.Width - width) / 2, y = (Scene.Height - height) / 2;
+        float x = (Scene.Width - width) / 2, y = WorkshopScreen.ResultTop(height);
         WorkshopScreen.ResultPortrait(result, x + 40, y + 170, 320);
         SceneObject info = result.AddChild("AbilityInfo").At(x + 390, y + 170, width - 420, 360);
         Ui.Label(info, "Text", "", Theme.HeadingSize, TextAlign.TopLeft).Stretch();

@@ -12,6 +12,9 @@ public static class TowerScreen
     public const string Board = TheTowerAction.Board;
     public const string ReadTerminal = TheTowerAction.ReadTerminal;
     const float ItemPanelWidth = 920, ItemPanelHeight = 620;
+    // The item panel sits at the bottom, below the bag's slots and the board's tiles: the second click of a
+    // double-click on a slot or a tile then lands on the card, not on Use, Drop or Go Up.
+    const float ItemPanelDy = Scene.Height / 2 - ItemPanelHeight / 2 - 16;
 
     public static readonly float BoardWidth = Grid.SizeX * Theme.TileSize + (Grid.SizeX - 1) * Theme.TileSpacing;
     public static readonly float BoardHeight = Grid.Sizey * Theme.TileSize + (Grid.Sizey - 1) * Theme.TileSpacing;
@@ -49,7 +52,7 @@ public static class TowerScreen
         Ui.Notice(map, "BrokePickaxe", "Your pickaxe broke.");
         BuildItemPanel(map, "ItemDescription");
         BuildItemPanel(map, "ItemUse");
-        Ui.CardCloseButton(map.Get(BagAction.ItemUse), ItemPanelWidth, ItemPanelHeight);
+        Ui.CardCloseButton(map.Get(BagAction.ItemUse), (Scene.Width - ItemPanelWidth) / 2, Scene.Height / 2 + ItemPanelDy - ItemPanelHeight / 2, ItemPanelWidth);
         BuildReadTerminal(map);
         BuildLeaveConfirm(map);
         Ui.Notice(map, "BagFull");
@@ -82,7 +85,7 @@ public static class TowerScreen
         Ui.Label(exp, "Label", "Exp", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(0, 0, 90, 64);
         Ui.Panel(exp, "Background", Theme.Covered, 16).At(90, 4, BoardWidth - 48 - 90, 56);
         SceneObject bar = exp.AddChild("Bar").At(90, 4, BoardWidth - 48 - 90, 56);
-        bar.AddChild("BarSprite").Stretch().AddComponent(new Image { Color = Theme.Gold, CornerRadius = 16, FillAmount = 0, BlocksClicks = false });
+        bar.AddChild("BarSprite").Stretch().AddComponent(new Image { Color = Theme.Positive, CornerRadius = 16, FillAmount = 0, BlocksClicks = false });
         Ui.Label(bar, "Text", "0 %", Theme.SmallSize, TextAlign.Center, bold: true).Stretch();
     }
 
@@ -107,7 +110,8 @@ public static class TowerScreen
         SceneObject rock = Ui.Overlay(map, "RockUse");
         SceneObject card = Ui.Card(rock, "Card", 920, 420);
         Ui.Picture(card, "Rock", "UI/TheTower/rock4").At(Theme.Padding, Theme.Padding, 160, 160);
-        Ui.Label(card, "Text", "A rock blocks the way.", Theme.HeadingSize, TextAlign.Left, bold: true).At(220, Theme.Padding, 680, 160);
+        Ui.Label(card, "Text", "A rock blocks the way.", Theme.HeadingSize, TextAlign.Left, bold: true).At(220, Theme.Padding, 680, 70);
+        Ui.Label(card, "Hint", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(220, Theme.Padding + 76, 680, 100);
         SceneObject menu = rock.AddChild("Menu").Centered(856, Theme.ButtonHeight, 0, 100);
         menu.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vec2(272, Theme.ButtonHeight), Spacing = new Vec2(20, 0), CenterContent = true });
         Ui.Button(menu, "ButtonPickAxe", "Pickaxe");
@@ -119,8 +123,8 @@ public static class TowerScreen
     static void BuildItemPanel(SceneObject map, string name)
     {
         SceneObject panel = Ui.Overlay(map, name);
-        Ui.Card(panel, "Card", ItemPanelWidth, ItemPanelHeight);
-        SceneObject slot = panel.AddChild("Ability").Centered(856, 400, 0, -80);
+        Ui.Card(panel, "Card", ItemPanelWidth, ItemPanelHeight, ItemPanelDy);
+        SceneObject slot = panel.AddChild("Ability").Centered(856, 400, 0, ItemPanelDy - 80);
         SceneObject slot1 = slot.AddChild("slot1").Stretch();
         Ui.Panel(slot1, "Frame", Theme.Background).At(0, 0, 220, 220);
         Ui.Picture(slot1, "Ability").At(14, 14, 192, 192);
@@ -128,7 +132,7 @@ public static class TowerScreen
         SceneObject text = Ui.Label(slot1, "Text", "", Theme.BodySize, TextAlign.TopLeft, Theme.Secondary).At(250, 110, 606, 290);
         text.RequireText().Wrap = true;
 
-        SceneObject menu = panel.AddChild("Menu").Centered(856, Theme.ButtonHeight, 0, 200);
+        SceneObject menu = panel.AddChild("Menu").Centered(856, Theme.ButtonHeight, 0, ItemPanelDy + 200);
         menu.AddComponent(new LayoutGroup { Kind = LayoutKind.Horizontal, CellSize = new Vec2(418, Theme.ButtonHeight), Spacing = new Vec2(20, 0), CenterContent = true });
         Ui.Button(menu, "ButtonUse", "Use", Theme.Selection);
         Ui.Button(menu, "ButtonDrop", "Drop");

@@ -18,6 +18,7 @@ internal static class WorkshopScreen
 
     /// <summary>The fuse area: a line saying what the job does and costs, and the fuse button under it.</summary>
     public const float FuseTop = 1250;
+    const float FuseButtonTop = FuseTop + 80;
 
     /// <summary>The panel, its controller, title, gold and the "HeroPanel" that holds the slots, list and fuse button.</summary>
     public static SceneObject Panel<T>(SceneObject canvas, string name, string title) where T : Component, new()
@@ -63,7 +64,7 @@ internal static class WorkshopScreen
     {
         SceneObject hero = Hero(panel);
         Ui.Label(hero, "PriceNote", note, Theme.BodySize, TextAlign.Center, Theme.Gold).At(Left, FuseTop, Width, 70);
-        SceneObject fuse = Ui.Button(hero, "FuseButton", action, Theme.Selection).At(190, FuseTop + 80, 700, 130);
+        SceneObject fuse = Ui.Button(hero, "FuseButton", action, Theme.Selection).At(190, FuseButtonTop, 700, 130);
         fuse.Get("Text").RequireText().Bold = true;
         fuse.SetActive(false);
     }
@@ -100,12 +101,19 @@ internal static class WorkshopScreen
     public static SceneObject Result(SceneObject panel, string name, string heading, float width, float height)
     {
         SceneObject overlay = Ui.Overlay(panel, name);
-        SceneObject card = Ui.Card(overlay, "Card", width, height);
+        float dy = ResultTop(height) - (Scene.Height - height) / 2;
+        SceneObject card = Ui.Card(overlay, "Card", width, height, dy);
         Ui.Label(card, "Heading", heading, Theme.TitleSize, TextAlign.Left, Theme.Positive, bold: true).At(Theme.Padding, 24, width - 200, 120);
-        Ui.CardCloseButton(overlay, width, height);
-        Ui.Button(overlay, "OkButton", "OK", Theme.Selection).Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardCloseButton(overlay, (Scene.Width - width) / 2, ResultTop(height), width);
+        Ui.Button(overlay, "OkButton", "OK", Theme.Selection).Centered(400, Theme.ButtonHeight, 0, dy + height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
         return overlay;
     }
+
+    /// <summary>
+    /// A result card's top: centred, but never reaching down to the fuse button, so the second click of a
+    /// double-click on it lands on the card or its backdrop rather than on the result's OK.
+    /// </summary>
+    public static float ResultTop(float height) => Math.Min((Scene.Height - height) / 2, FuseButtonTop - 16 - height);
 
     /// <summary>The result's monster: its picture in "AbilityTwo/Image" on a dark square.</summary>
     public static void ResultPortrait(SceneObject result, float x, float y, float size)

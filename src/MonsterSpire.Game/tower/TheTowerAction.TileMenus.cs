@@ -36,7 +36,17 @@ public partial class TheTowerAction
             handButton.Rewire(() => BreakRockByHand(grid));
         }
         rock.Get("Menu/ButtonCancel").Rewire(() => rock.SetActive(false));
+        mc.Canvas.Get(RockHint).SetText(RockMenuHint(pickaxe != null, handButton.ActiveSelf));
     }
+
+    /// <summary>The rock menu says which ways of breaking it are open, and why a missing one is missing.</summary>
+    public static string RockMenuHint(bool hasPickaxe, bool byHand) => (hasPickaxe, byHand) switch
+    {
+        (true, true) => "Break it with a pickaxe, or by hand for 10 health.",
+        (true, false) => "Break it with a pickaxe. By hand it costs 10 health, more than you have to spare.",
+        (false, true) => "Break it by hand for 10 health, or bring a pickaxe.",
+        _ => "You need a pickaxe, or more than 10 health to break it by hand.",
+    };
 
     void BreakRockWithPickaxe(Reward pickaxe, Grid grid)
     {

@@ -18,6 +18,8 @@ public partial class TheTowerAction : Behaviour
     public const string ReadTerminal = Panel + "/ReadTerminal";
     /// <summary>The tower's notice; other screens put their own message in it.</summary>
     public const string BagFull = Panel + "/BagFull";
+    /// <summary>The rock menu's line on the ways to break the rock.</summary>
+    public const string RockHint = Panel + "/RockUse/Card/Hint";
 
     public void GetController() => mc = FindRequired<MainController>();
 

@@ -161,6 +161,41 @@ public class BagPanelTests
     }
 
     [Fact]
+    public void A_double_click_on_any_slot_or_board_tile_opens_a_panel_and_presses_none_of_its_buttons()
+    {
+        using var game = EmptyFloor();
+        GameHost host = game.Host;
+        EmptyBag();
+        while (P1.bag.items.Count < 20) Add(Reward.rewardType.Potion);
+        var items = P1.bag.items.ToList();
+
+        host.OpenBag();
+        for (int i = 0; i < items.Count; i++)
+        {
+            Assert.True(host.Tap(Slot(i)));
+            host.Tap(Slot(i)); // the second click lands where the first did, now on the item panel
+            Assert.True(host.IsActive(Panel), "slot " + i);
+            Assert.Equal(items, P1.bag.items);
+            host.Get(Panel).SetActive(false);
+        }
+
+        // The same for a tile: the pick-up menu and the exit prompt keep their buttons off the board.
+        host.Get(BagPanel).SetActive(false);
+        for (int y = 1; y <= Grid.Sizey; y++)
+            for (int x = 1; x <= Grid.SizeX; x++)
+                foreach (SceneObject menu in new[] { host.Get("Map/ItemDescription"), host.Get(Panel) })
+                {
+                    menu.SetActive(true);
+                    Layout.Apply(host.Canvas);
+                    SceneObject? hit = host.Pointer.HitTest(host.Get(TheTowerAction.Board + "/x" + x + "y" + y).Bounds.Center);
+                    // At most the prompt's close button, which only closes it again.
+                    Button? button = PointerInput.ButtonOf(hit);
+                    Assert.True(button == null || button.Owner.Name == "CloseButton", "tile " + x + "," + y);
+                    menu.SetActive(false);
+                }
+    }
+
+    [Fact]
     public void The_item_panel_has_a_close_control_and_a_closed_bag_consumes_nothing()
     {
         using var game = EmptyFloor();

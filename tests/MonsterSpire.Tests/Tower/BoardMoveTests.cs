@@ -179,6 +179,9 @@ public class BoardMoveTests
         Assert.True(game.Host.IsActive("Map/RockUse"));
         Assert.False(game.Host.IsActive("Map/RockUse/Menu/ButtonPickAxe"));
         Assert.Equal(offered, game.Host.IsActive("Map/RockUse/Menu/ButtonUse"));
+        // Without a pickaxe the menu says what would break the rock, so a lone Cancel is not a mystery.
+        Assert.Equal(offered ? "Break it by hand for 10 health, or bring a pickaxe."
+            : "You need a pickaxe, or more than 10 health to break it by hand.", game.Host.Text("Map/RockUse/Card/Hint"));
         if (!offered)
         {
             Assert.True(game.Host.Click("Map/RockUse/Menu/ButtonCancel"));
@@ -209,6 +212,7 @@ public class BoardMoveTests
 
         game.TapTile(5, 3);
         Assert.True(game.Host.IsActive("Map/RockUse/Menu/ButtonPickAxe"));
+        Assert.Equal("Break it with a pickaxe, or by hand for 10 health.", game.Host.Text("Map/RockUse/Card/Hint"));
         game.Host.Click("Map/RockUse/Menu/ButtonPickAxe");
         Assert.DoesNotContain(worn, P1.bag.items);
         Assert.True(game.Host.IsActive("Map/BrokePickaxe"));

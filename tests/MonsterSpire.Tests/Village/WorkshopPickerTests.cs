@@ -9,6 +9,27 @@ namespace MonsterSpire.Tests.Village;
 public class WorkshopPickerTests
 {
     [Theory]
+    [InlineData("FuseMonsters", 0, "LevelUp")]
+    [InlineData("StrengthAbility", 1, "LevelUp")]
+    [InlineData("FuseAbility", 2, "AbilityCreated")]
+    public void A_double_click_on_the_fuse_button_leaves_its_result_on_screen(string panel, int pick, string result)
+    {
+        Workshop w = Workshop.Named(panel);
+        using var game = new TempGame();
+        var host = game.Ready(w);
+        Monster one = Own("Skeleton"), two = Own("Zombie");
+        host.Open(w);
+        host.Choose(w, one, two);
+        if (pick != 0) host.Click(w.PickFrame(pick));
+
+        Assert.True(host.Tap(w.FuseButton));
+        Assert.True(host.IsActive(panel + "/" + result));
+        host.Step();
+        host.Pointer.Tap(host.Get(w.FuseButton).Bounds.Center); // the second click, where the button was
+        Assert.True(host.IsActive(panel + "/" + result));
+    }
+
+    [Theory]
     [InlineData("FuseMonsters", 999, 0, false)]
     [InlineData("FuseMonsters", 1000, 0, true)]
     [InlineData("FuseAbility", 1000, 0, false)]
