@@ -54,8 +54,10 @@ public static class TutorialScreen
         afterBattle.Get("Text").SetText(AfterBattleText);
         Pointer(afterBattle, "Finger0", canvas.Get("Map/OpenBag"), Side.Above);
 
-        // Read before the first fight; the player's own panel and Attack stay in view.
-        SceneObject battle = Panel(canvas, TutorialAction.BattlePanel, new RectF(32, 150, 1016, 540), disable: false);
+        // Read before the first fight: between the two fighters, over the enemy's abilities, so both names, pictures and
+        // health bars and Attack stay in view; the fight's result lies over it.
+        SceneObject battle = Panel(canvas, TutorialAction.BattlePanel, new RectF(32, 500, 1016, 536), disable: false,
+            before: "ResultPanel");
         Pointer(battle, "Finger0", canvas.Get(BattleActionExpansion.AttackButton), Side.Above);
 
         // Below the bag's card, so every slot stays in view.

@@ -76,6 +76,31 @@ public class TutorialSceneTests
     }
 
     [Fact]
+    public void The_first_fight_card_leaves_both_fighters_in_view_and_the_result_lies_over_it()
+    {
+        using var game = new TempGame();
+        GameHost host = game.StartReady();
+        ShowScreen(host, "BattlePanelExpansion");
+        MapDatabase.mapdatabse.tutorials.index = 8;
+        host.Component<TutorialAction>().DisplayTutorial(8);
+        Layout.Apply(host.Canvas);
+
+        RectF card = host.Get("BattlePanelExpansion/TutorialPanel/Frame").Bounds;
+        foreach (string fighter in new[] { "Player2Panel", "Player1Panel" })
+            foreach (string part in new[] { "Name", "Health", "Mana", "borderImage", "StrengthDropdown", "WeakDropdown" })
+            {
+                RectF r = host.Get("BattlePanelExpansion/" + fighter + "/" + part).Bounds;
+                Assert.True(card.Intersect(r).Width <= 0 || card.Intersect(r).Height <= 0, $"the card {card} leaves {fighter}/{part} {r} in view");
+            }
+
+        SceneObject result = host.Get("BattlePanelExpansion/ResultPanel");
+        result.SetActive(true);
+        Layout.Apply(host.Canvas);
+        Assert.True(result.SiblingIndex > host.Get("BattlePanelExpansion/TutorialPanel").SiblingIndex);
+        Assert.NotSame(host.Get("BattlePanelExpansion/TutorialPanel/Frame"), host.Pointer.HitTest(result.Bounds.Center));
+    }
+
+    [Fact]
     public void Every_step_text_fits_its_panel()
     {
         using var game = new TempGame();
