@@ -394,6 +394,8 @@ public class SafeAction : Behaviour
         else if (P1.ItemSafe.items.Remove(r)) Log.Write("removed monster from vault " + r.name);
 
         TowerPanel.Get(HatchButton).SetActive(false);
+        // The hatch step's pointer leaves with the button it points at.
+        TowerPanel.Parent?.Find(TutorialAction.HatchPanel + "/Finger0")?.SetActive(false);
         // With the egg hatched, the way back is the way on.
         TowerPanel.Get(HatchClose).RequireImage().Color = StateColours.MainButton;
         hatching = hatched;

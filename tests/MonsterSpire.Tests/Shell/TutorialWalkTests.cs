@@ -89,6 +89,9 @@ public class TutorialWalkTests
         TapOn(host, HouseSlot(P1.bag.items.Where(i => i.rewardGroup == Reward.RewardGroup.egg).ToList().IndexOf(egg) + 1));
         Shown(host, 14, TutorialAction.HatchPanel, "Finger0");
         TapOn(host, InHouse(SafeAction.HatchButton));
+        // With its button gone, the hatch step keeps its card but not a pointer at empty space.
+        Assert.True(host.Get(TutorialAction.HatchPanel).ActiveSelf);
+        Assert.False(host.Get(TutorialAction.HatchPanel + "/Finger0").ActiveSelf);
         host.StepSeconds(HouseScreen.HatchSeconds + 0.2f);
         TapOn(host, InHouse(SafeAction.HatchClose));
         Shown(host, 15, MT, null);
