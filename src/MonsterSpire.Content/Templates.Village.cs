@@ -30,7 +30,8 @@ public static class VillageTemplates
         label.RequireText().Wrap = false;
         Ui.Label(slot, "Text", "", Theme.SmallSize, TextAlign.Center, Theme.Gold, bold: true).At(0, 144, 180, 32);
 
-        SceneObject info = Ui.Panel(slot, "info", Theme.Selection, 16).At(46, 6, 128, 36);
+        // In the house the badge moves right, clear of the description button in the corner.
+        SceneObject info = Ui.Panel(slot, "info", Theme.Selection, 16).At(describeButton ? 62 : 46, 6, describeButton ? 114 : 128, 36);
         info.RequireImage().BlocksClicks = false;
         Ui.Label(info, "Text", "", 26, TextAlign.Center, bold: true).Stretch();
         info.SetActive(false);

@@ -44,6 +44,10 @@ public class HouseTests
         Assert.False(host.IsActive(HouseSlot(1) + "/Text"));
         Assert.Equal("Level:1", host.Text(HouseSlot(2) + "/info/Text"));
         Assert.True(host.IsActive(HouseSlot(2) + "/button"));
+        Layout.Apply(host.Canvas);
+        RectF badge = host.Get(HouseSlot(2) + "/info").Bounds, describe = host.Get(HouseSlot(2) + "/button").Bounds;
+        Assert.True(badge.Intersect(describe).Width <= 0, $"the badge {badge} clears the description button {describe}");
+        TextFit.AssertFits("Level:1", host.Get(HouseSlot(2) + "/info/Text"), "the level badge");
         Assert.False(host.IsActive(HouseSlot(3) + "/button"));
         Assert.Equal(0, host.Get(HouseSlot(3)).Button!.ListenerCount);
 
