@@ -58,6 +58,8 @@ public partial class BattleActionExpansion : Behaviour
     {
         bool result = HasResult;
         mc.Canvas.Get(AttackButton).RequireButton().Interactable = enabled && !result;
+        // The first fight's pointer on Attack leaves while Attack can do nothing more.
+        mc.Canvas.Find(TutorialAction.BattlePanel + "/Finger0")?.SetActive(!result);
         SceneObject leave = mc.Canvas.Get(LeaveButton);
         leave.RequireButton().Interactable = enabled;
         leave.RequireImage().Color = result ? StateColours.MainButton : StateColours.Button;

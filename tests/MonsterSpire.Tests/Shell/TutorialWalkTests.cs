@@ -71,6 +71,9 @@ public class TutorialWalkTests
         TapOn(host, BattleActionExpansion.AttackButton);
         host.StepSeconds(3);
         Assert.True(host.IsActive(BattleActionExpansion.Victory));
+        // Won: the card stays up, its pointer leaves the Attack button that can do nothing more.
+        Assert.True(host.Get(TutorialAction.BattlePanel).ActiveSelf);
+        Assert.False(host.Get(TutorialAction.BattlePanel + "/Finger0").ActiveSelf);
         TapOn(host, BattleActionExpansion.LeaveButton);
         Shown(host, 9, TutorialAction.AfterBattlePanel, "Finger0");
 
