@@ -254,8 +254,7 @@ public class MainController : Behaviour
 
     void Refuse(string panel, string message)
     {
-        Canvas.Get(panel).SetActive(true);
-        Canvas.Get(panel + "/Notes/Text").SetText(message);
+        NoticePanel.Show(Canvas.Get(panel), message);
     }
 
     static string WorkshopLock(string panel) => panel + "/" + WorkshopAction.NotBought;

@@ -14,7 +14,7 @@ public class BagAction : Behaviour
     public const string UseLabel = UseButton + "/Text", DropLabel = DropButton + "/Text";
     public const string ItemPicture = ItemUse + "/Ability/slot1/Ability", ItemName = ItemUse + "/Ability/slot1/Name";
     public const string ItemText = ItemUse + "/Ability/slot1/Text";
-    public const string Notice = "BagFull", NoticeText = Notice + "/Notes/Text";
+    public const string Notice = "BagFull", NoticeText = Notice + "/" + NoticePanel.MessagePath;
     public const string EmptySlotPicture = "UI/TheTower/bag";
     public const string TileTaken = "Tile already has an item on the floor";
 
@@ -176,8 +176,7 @@ public class BagAction : Behaviour
         Grid tile = Db.grids[P1.gridX, P1.gridY];
         if (tile.entityExists)
         {
-            TowerPanel.Get(Notice).SetActive(true);
-            TowerPanel.Get(NoticeText).SetText(TileTaken);
+            NoticePanel.Show(TowerPanel.Get(Notice), TileTaken);
             Log.Write("Item/monster already at feet " + r.reward);
             return;
         }

@@ -87,7 +87,7 @@ public partial class TheTowerAction
         menu.Get("Menu/ButtonUse").SetActive(true);
         menu.Get("Menu/ButtonUse/Text").SetText("Pick Up");
         menu.Get("Menu/ButtonDrop/Text").SetText("Leave");
-        Map.Get("BagFull").SetActive(false);
+        mc.Canvas.Get(BagFull).SetActive(false);
         DisplayItemType(item, menu.Get("Ability/slot1/Ability").RequireImage());
         menu.Get("Ability/slot1/Text").SetText(item.Description);
         menu.Get("Ability/slot1/Name").SetText(item.reward.ToString());
@@ -102,8 +102,7 @@ public partial class TheTowerAction
     {
         if (P1.bag.items.Count >= P1.bag.maxSize && !IsCoin(item))
         {
-            Map.Get("BagFull/Notes/Text").SetText("Bag Full");
-            Map.Get("BagFull").SetActive(true);
+            NoticePanel.Show(mc.Canvas.Get(BagFull), "Bag Full");
             return;
         }
         Map.Get("ItemDescription").SetActive(false);

@@ -31,8 +31,7 @@ public class UseDisposableAction : Behaviour
         MapDatabase.mapdatabse.p1.monsterLimit += 1;
         r.pickedup = true;
         mc = FindRequired<MainController>();
-        mc.Canvas.Get(TheTowerAction.BagFull).SetActive(true);
-        mc.Canvas.Get(TheTowerAction.BagFull + "/Notes/Text").SetText("You can now take an extra monster into the tower.");
+        NoticePanel.Show(mc.Canvas.Get(TheTowerAction.BagFull), "You can now take an extra monster into the tower.");
     }
 
     static void AddCoinsToPlayer(Reward r) => MapDatabase.mapdatabse.p1.AddGold(r.value);

@@ -6,11 +6,10 @@ namespace MonsterSpire;
 public static class VillageRefusal
 {
     public const string Panel = "LimitAlert";
-    public const string Text = "LimitAlert/Notes/Text";
+    public const string Text = Panel + "/" + NoticePanel.MessagePath;
 
     public static void Show(SceneObject screen, string message)
     {
-        screen.Get(Text).SetText(message);
-        screen.Get(Panel).SetActive(true);
+        NoticePanel.Show(screen.Get(Panel), message);
     }
 }
