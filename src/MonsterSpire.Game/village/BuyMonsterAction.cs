@@ -25,7 +25,6 @@ public class BuyMonsterAction : Behaviour
     public const int AbilityPlaces = 6;
 
     static readonly Color32 White = new(255, 255, 255, 255);
-    static readonly Color32 Green = new(0, 255, 0, 255);
 
     static MapDatabase Db => MapDatabase.mapdatabse;
 
@@ -78,7 +77,7 @@ public class BuyMonsterAction : Behaviour
     void ColourTabs(SceneObject green)
     {
         foreach (SceneObject tab in mc.Canvas.Get(Filter).Children) tab.Get("Text").RequireText().Color = White;
-        green.Get("Text").RequireText().Color = Green;
+        green.Get("Text").RequireText().Color = StateColours.Selected;
     }
 
     // The strip has no place for experience; each of its places shows the player's entry at the same index.
