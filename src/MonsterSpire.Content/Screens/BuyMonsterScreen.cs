@@ -26,7 +26,7 @@ public static class BuyMonsterScreen
         foreach (string name in ResourceOrder)
         {
             SceneObject slot = strip.AddChild(name);
-            Ui.Picture(slot, "Image", "resources/" + name).Anchored(0.5f, 0, 64, 64, 0, 38);
+            Ui.Picture(slot, "Image", PictureNames.ResourceFolder + name).Anchored(0.5f, 0, 64, 64, 0, 38);
             Ui.Label(slot, "Text", "0", Theme.SmallSize, TextAlign.Center).Stretch(0, 74, 0, 0);
         }
 

@@ -15,7 +15,7 @@ public class BagAction : Behaviour
     public const string ItemPicture = ItemUse + "/Ability/slot1/Ability", ItemName = ItemUse + "/Ability/slot1/Name";
     public const string ItemText = ItemUse + "/Ability/slot1/Text";
     public const string Notice = "BagFull", NoticeText = Notice + "/" + NoticePanel.MessagePath;
-    public const string EmptySlotPicture = "UI/TheTower/bag";
+    public const string EmptySlotPicture = PictureNames.EmptySlot;
     public const string TileTaken = "Tile already has an item on the floor";
 
     public MainController mc = null!;

@@ -23,7 +23,7 @@ public class AbilitySelectAction : WorkshopAction
     public const string UnlockConfirm = Unlock + "/Confirm";
     public const string UnlockClose = Unlock + "/Close";
     public const string NoMoney = Unlock + "/NoMoney";
-    public const string LockPicture = "UI/Carpentry/lock";
+    public const string LockPicture = PictureNames.SlotLock;
     /// <summary>The line that stands where the ability places go while no monster is in the slot.</summary>
     public const string PlacesEmpty = "HeroPanel/PlacesEmpty";
 

@@ -26,7 +26,6 @@ public class BuyMonsterAction : Behaviour
     public const int AbilityPlaces = 6;
 
     static readonly Color32 White = new(255, 255, 255, 255);
-    static readonly Color32 Green = new(0, 255, 0, 255);
 
     static MapDatabase Db => MapDatabase.mapdatabse;
 
@@ -81,7 +80,7 @@ public class BuyMonsterAction : Behaviour
     void ColourTabs(SceneObject green)
     {
         foreach (SceneObject tab in mc.Canvas.Get(Filter).Children) tab.Get("Text").RequireText().Color = White;
-        green.Get("Text").RequireText().Color = Green;
+        green.Get("Text").RequireText().Color = StateColours.Selected;
     }
 
     // The strip has no place for experience; each of its places shows the player's entry at the same index.

@@ -14,7 +14,7 @@ public class ChangeMonsterAction : Behaviour
     public int currentRank = 1;
 
     public const string CardTemplate = "monsters/ChangeMonster/Monster";
-    public const string EquipPicture = "UI/ChangeMonster/green", EquippedPicture = "UI/ChangeMonster/cyan";
+    public const string EquipPicture = PictureNames.EquipFrame, EquippedPicture = PictureNames.EquippedFrame;
     // The field Panel holds the card list, so the screen's path takes the longer name.
     public const string PanelPath = "ChangeMonsterPanel";
     public const string Filter = PanelPath + "/FilterPanel", Info = PanelPath + "/AbilityInformation";
@@ -23,7 +23,6 @@ public class ChangeMonsterAction : Behaviour
     const int AbilityPlaces = 6;
 
     static readonly Color32 White = new(255, 255, 255, 255);
-    static readonly Color32 Green = new(0, 255, 0, 255);
 
     public void GetController()
     {
@@ -82,7 +81,7 @@ public class ChangeMonsterAction : Behaviour
     static void MarkTab(SceneObject tab)
     {
         SceneObject text = tab.Get("Text");
-        text.RequireText().Color = Green;
+        text.RequireText().Color = StateColours.Selected;
         text.SetActive(true);
         tab.Get("border").SetActive(true);
     }

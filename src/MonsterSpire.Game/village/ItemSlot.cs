@@ -10,8 +10,8 @@ namespace MonsterSpire;
 public sealed class ItemSlot
 {
     /// <summary>What an empty slot shows, and what a slot past the vault's usable size shows.</summary>
-    public const string EmptyPicture = "UI/TheTower/bag";
-    public const string LockPicture = "UI/Carpentry/lock";
+    public const string EmptyPicture = PictureNames.EmptySlot;
+    public const string LockPicture = PictureNames.SlotLock;
 
     readonly Image picture;
     readonly SceneObject price;

@@ -37,7 +37,7 @@ public class SafeAction : Behaviour
     public const string HatchButton = "ItemBag/HatchUI/HatchButton";
     public const string HatchClose = "ItemBag/CloseButton";
     public const string HatchParameter = "Open";
-    public const string EggBottomPicture = "UI/House/eggBottom";
+    public const string EggBottomPicture = PictureNames.EggBottom;
 
     /// <summary>The stat texts of the hatch view, in the order the reveal fills them.</summary>
     public static readonly string[] StatTexts = { "health", "attack", "defence", "speed", "level", "rank", "mana" };

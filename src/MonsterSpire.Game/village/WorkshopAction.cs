@@ -20,11 +20,11 @@ public abstract class WorkshopAction : Behaviour
     public const string FuseButton = "HeroPanel/FuseButton";
     public const string NotBought = "NotBought";
     public const string EntryTemplate = "UI/FuseAbility/Monster";
-    public const string EmptySlotPicture = PictureNames.AbilityFolder + "thinking";
+    public const string EmptySlotPicture = PictureNames.EmptyAbility;
 
     /// <summary>The colour of a pick frame nobody has picked, and of the picked one.</summary>
     public static readonly Color32 Neutral = new(206, 166, 129, 255);
-    public static readonly Color32 Picked = new(0, 255, 0, 255);
+    public static readonly Color32 Picked = StateColours.Selected;
 
     public MainController mc = null!;
     public SceneObject FusePanel = null!;

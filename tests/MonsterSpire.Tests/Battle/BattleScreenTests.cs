@@ -196,11 +196,7 @@ public class BattleScreenTests
     public void A_first_strike_that_fells_the_player_ends_in_defeat_until_it_is_healed()
     {
         using var g = new BattleGame();
-        g.PlaceEnemy().Speed = 10;
-        g.Me.health_current = 3;
-        g.Open();
-        g.Attack();
-        g.FinishExchange();
+        g.LoseTheFirstStrike();
 
         Assert.True(g.Shown(B.Defeated));
         Assert.False(g.Shown(B.Victory));
@@ -224,11 +220,7 @@ public class BattleScreenTests
     public void An_enemy_felled_by_a_spell_while_the_player_lies_beaten_is_a_victory_also_when_attack_is_pressed_again()
     {
         using var g = new BattleGame();
-        g.PlaceEnemy().Speed = 10;
-        g.Me.health_current = 3;
-        g.Open();
-        g.Attack();
-        g.FinishExchange();
+        g.LoseTheFirstStrike();
         Assert.True(g.Shown(B.Defeated) && g.Me.isDead);
         g.Host.Click(B.LeaveButton);
 

@@ -203,7 +203,7 @@ public class HatchTests
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves, Saves());
         Assert.True(host.IsActive(InHouse(SafeAction.LimitAlert)));
-        Assert.Equal(SafeAction.BagFullToHatch, host.Text(InHouse(SafeAction.LimitText)));
+        Assert.Equal("Too many items in bag, please free up 1 slot (sell items or store in vault)", host.Text(InHouse(SafeAction.LimitText)));
         Assert.True(host.IsActive(HatchButton));
     }
 
