@@ -115,6 +115,31 @@ public static class FileStore
         return true;
     }
 
+    /// <summary>The time in the name a rejected file is kept under: "data1.json.bad-20261227-170512-345".</summary>
+    public const string RejectedStampFormat = "yyyyMMdd-HHmmss-fff";
+
+    public const string RejectedInfix = ".bad-";
+
+    public static string RejectedStamp() => DateTime.Now.ToString(RejectedStampFormat, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Renames whatever stands at the path (a link itself, never what it points at) to path + ".bad-" + the stamp,
+    /// numbered from <paramref name="after"/> + 1 onwards while a name is taken ("-2", "-3"); returns the name used.
+    /// </summary>
+    public static string MoveAside(string path, string? stamp = null, int after = 0)
+    {
+        stamp ??= RejectedStamp();
+        int n = after;
+        string aside;
+        do
+        {
+            if (++n > 1000) throw new IOException("no free name to keep it under");
+            aside = path + RejectedInfix + stamp + (n > 1 ? "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+        }
+        while (!MoveToFreeName(path, aside));
+        return aside;
+    }
+
     /// <summary>Deletes a file or a link (never what the link points at).</summary>
     public static void Delete(string path)
     {
