@@ -33,7 +33,7 @@ public static class FileStore
     /// <summary>
     /// Reads a plain file whole. Links, folders and files over <see cref="MaxReadBytes"/> throw
     /// <see cref="InvalidDataException"/> without being opened; pipes and devices read as empty, since they
-    /// report no length and are never opened either.
+    /// report no length and are never opened either. A UTF-8 byte-order mark at the start is skipped.
     /// </summary>
     public static string ReadAllText(string path)
     {
@@ -50,7 +50,10 @@ public static class FileStore
             stream.ReadExactly(bytes);
             if (stream.ReadByte() != -1) throw new InvalidDataException("the file grew while it was read");
         }
-        return Utf8NoBom.GetString(bytes);
+        // Some editors start a file with a byte-order mark; the text is the same without it.
+        ReadOnlySpan<byte> text = bytes;
+        if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+        return Utf8NoBom.GetString(text);
     }
 
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, Utf8NoBom.GetBytes(text));
