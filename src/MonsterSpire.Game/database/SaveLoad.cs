@@ -335,22 +335,14 @@ public static class SaveLoad
         return null;
     }
 
-    const string StampFormat = "yyyyMMdd-HHmmss-fff";
-
     static void MoveAside(string path, string fault)
     {
-        string stamp = DateTime.Now.ToString(StampFormat, CultureInfo.InvariantCulture);
+        string stamp = FileStore.RejectedStamp();
         try
         {
             // Within one stamp the number only grows, so a name freed by tidying is never handed out again.
             int n = RejectedFiles().Select(RejectedOrder).Where(k => k.Stamp == stamp).Select(k => k.N).DefaultIfEmpty(0).Max();
-            string aside;
-            do
-            {
-                if (++n > 1000) throw new IOException("no free name to keep it under");
-                aside = path + ".bad-" + stamp + (n > 1 ? "-" + n.ToString(CultureInfo.InvariantCulture) : "");
-            }
-            while (!FileStore.MoveToFreeName(path, aside));
+            string aside = FileStore.MoveAside(path, stamp, n);
             Log.Write("Save file " + path + " is unusable (" + fault + "), moved aside as " + aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -384,13 +376,14 @@ public static class SaveLoad
     }
 
     static IEnumerable<string> RejectedFiles() =>
-        new[] { FileName, BackupName }.SelectMany(name => Directory.EnumerateFileSystemEntries(DataFolder.Path, name + ".bad-*"));
+        new[] { FileName, BackupName }.SelectMany(name => Directory.EnumerateFileSystemEntries(DataFolder.Path, name + FileStore.RejectedInfix + "*"));
 
     // "data1.json.bad-20261227-170512-345-2" is the second file rejected in that millisecond.
     static (string Stamp, int N) RejectedOrder(string path)
     {
-        string tail = path[(path.LastIndexOf(".bad-", StringComparison.Ordinal) + 5)..];
-        if (tail.Length <= StampFormat.Length) return (tail, 1);
-        return (tail[..StampFormat.Length], int.TryParse(tail[(StampFormat.Length + 1)..], CultureInfo.InvariantCulture, out int n) ? n : 1);
+        const string Format = FileStore.RejectedStampFormat;
+        string tail = path[(path.LastIndexOf(FileStore.RejectedInfix, StringComparison.Ordinal) + FileStore.RejectedInfix.Length)..];
+        if (tail.Length <= Format.Length) return (tail, 1);
+        return (tail[..Format.Length], int.TryParse(tail[(Format.Length + 1)..], CultureInfo.InvariantCulture, out int n) ? n : 1);
     }
 }

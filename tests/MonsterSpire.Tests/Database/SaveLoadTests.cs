@@ -289,6 +289,21 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_save_written_with_a_byte_order_mark_loads_and_the_next_save_has_none()
+    {
+        File.WriteAllText(savePath, Json.Serialize(SoundGame(gold: 7)), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(savePath)[0]);
+
+        SaveLoad.Load();
+
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+        Assert.Empty(Directory.GetFiles(dir, "*.bad-*"));
+        Save();
+        Assert.Equal((byte)'{', File.ReadAllBytes(savePath)[0]);
+        Assert.Equal(0xEF, File.ReadAllBytes(backupPath)[0]);
+    }
+
+    [Fact]
     public void A_left_floor_number_does_not_matter_outside_the_tower()
     {
         var game = SoundGame();

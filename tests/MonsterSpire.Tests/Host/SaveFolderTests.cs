@@ -62,6 +62,67 @@ public class SaveFolderTests
         return probe.ExitCode == 0;
     }
 
+    [SkippableTheory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("link to a device")]
+    [InlineData("link to the save")]
+    [InlineData("device")]
+    public void Anything_but_a_plain_file_at_the_lock_is_moved_aside_and_a_fresh_lock_is_taken_without_waiting(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs mkfifo, mknod and /dev");
+        using var game = new TempGame();
+        game.Start().StepSeconds(1);
+        SaveLoad.WaitForPendingSaves();
+        GameStatics.Reset();
+        string lockPath = Path.Combine(game.Folder, DataFolder.LockName);
+        File.Delete(lockPath);
+        switch (kind)
+        {
+            case "pipe":
+                Process.Start("mkfifo", [lockPath]).WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(lockPath, "inside"));
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(lockPath, "/dev/zero");
+                break;
+            case "link to the save":
+                File.CreateSymbolicLink(lockPath, game.SavePath);
+                break;
+            case "device":
+                using (Process mknod = Process.Start("mknod", [lockPath, "c", "1", "5"]))
+                {
+                    mknod.WaitForExit();
+                    Skip.If(mknod.ExitCode != 0, "mknod is not permitted here");
+                }
+                break;
+        }
+        Assert.True(FileStore.Occupied(lockPath));
+
+        // A pipe would block an open for ever: the start gets a deadline instead of hanging the run.
+        GameHost? host = null;
+        var starting = new Thread(() => host = game.Start()) { IsBackground = true };
+        starting.Start();
+        Assert.True(starting.Join(TimeSpan.FromSeconds(20)), "start-up waited on the lock");
+
+        Assert.NotNull(host!.Scene.FindByType<MainController>());
+        Assert.Contains("Loaded Windows:" + game.Folder + "/data1.json", Log.Lines);
+        Assert.True(FileStore.IsRegularFile(lockPath));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(game.Folder, DataFolder.LockName + ".bad-*"));
+        Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + aside, StringComparison.Ordinal));
+        if (kind == "link to the save")
+        {
+            Assert.Equal(game.SavePath, new FileInfo(aside).LinkTarget);
+            Assert.True(FileStore.IsRegularFile(game.SavePath));
+        }
+        if (kind == "folder") Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+
+        // The fresh lock guards the folder: a second game is refused with the usual message.
+        if (File.Exists("/usr/bin/flock") || File.Exists("/bin/flock")) Assert.False(LockIsFree(game.Folder));
+    }
+
     [Theory]
     [InlineData("a folder at the save's name", "a folder is in the way of the save file.")]
     [InlineData("the data folder is a file", "the save folder is a file, not a folder.")]
