@@ -7,7 +7,7 @@ namespace MonsterSpire;
 /// The monster browser "BuyMonsterPanel": one rank at a time, every catalogue monster not yet unlocked with its
 /// stats and abilities, and a confirmation for a chosen one that only offers Cancel. It sells nothing.
 /// </summary>
-/// <remarks>The hub keeps no reference to it: the scene's browser button calls <see cref="GetController"/> once, then <see cref="Setup"/>.</remarks>
+/// <remarks>The hub keeps no reference to it: the village's "Monsters" button (wired by <see cref="MapPanelAction"/>) calls <see cref="Open"/>.</remarks>
 public class BuyMonsterAction : Behaviour
 {
     public MainController mc = null!;
@@ -27,6 +27,18 @@ public class BuyMonsterAction : Behaviour
     static readonly Color32 White = new(255, 255, 255, 255);
 
     static MapDatabase Db => MapDatabase.mapdatabse;
+
+    bool ready;
+
+    /// <summary>The village goes and the browser opens on rank 1; its tabs are wired the first time.</summary>
+    public void Open()
+    {
+        if (!ready) GetController();
+        ready = true;
+        mc.Canvas.Get(MapPanelAction.Panel).SetActive(false);
+        mc.Canvas.Get(Root).SetActive(true);
+        Setup(1);
+    }
 
     public void GetController()
     {

@@ -157,7 +157,7 @@ public class ShopAction : Behaviour
             ItemSlot slot = slots[k++];
             Reward item = r;
             slot.OnClick(() => Transaction(item, TowerPanel, buysellbuyback));
-            slot.Show(item, ItemSlot.Badge(item, owners), mc.tta);
+            slot.Show(item, ItemSlot.Badge(item, owners));
             Log.Write("found item: " + item.reward);
         }
 
