@@ -109,9 +109,9 @@ public class AbilityCreateAction : PickingWorkshopAction
             return;
         }
 
+        if (!p1.TrySpend(WorkshopRules.Price)) return;
         p1.availableAbilities.Add(new Ability(a));
         DisplayAbilityUnlocked(a);
-        p1.gold -= WorkshopRules.Price;
         Log.Write("m1 ID:" + m1!.id);
         Log.Write("m2 ID:" + m2!.id);
         foreach (Reward item in p1.bag.items) Log.Write("Reward Monster ID: " + item.id);

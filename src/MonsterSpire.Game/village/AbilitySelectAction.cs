@@ -221,13 +221,12 @@ public class AbilitySelectAction : WorkshopAction
     {
         if (!Holds(target)) return;
         Player p1 = MapDatabase.mapdatabse.p1;
-        if (!WorkshopRules.CanPay(p1.gold))
+        if (!p1.TrySpend(WorkshopRules.Price))
         {
             At(NoMoney).SetActive(true);
             return;
         }
         if (index < target!.abilitySlots.Count) target.abilitySlots[index].unlocked = true;
-        p1.gold -= WorkshopRules.Price;
         LoadMonsterSelected();
         ShowGold();
         At(Unlock).SetActive(false);

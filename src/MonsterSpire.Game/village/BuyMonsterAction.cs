@@ -16,7 +16,8 @@ public class BuyMonsterAction : Behaviour
 
     public const string Root = "BuyMonsterPanel";
     public const string CardTemplate = "BuyMonsterPanel/BuyMonster";
-    public const string Content = Root + "/Scroll View/Viewport/Content";
+    public const string List = Root + "/Scroll View/Viewport";
+    public const string Content = List + "/Content";
     public const string Filter = Root + "/FilterPanel";
     public const string ResourcesStrip = Root + "/ResourcesPanel/";
     public const string Info = Root + "/AbilityInformation";
@@ -59,6 +60,8 @@ public class BuyMonsterAction : Behaviour
         ColourTabs(mc.Canvas.Get(Filter + "/1"));
         FillResources();
         Panel.DestroyChildren();
+        // Every rank's list opens at its top, wherever the last one was left.
+        mc.Canvas.Get(List).Require<ScrollView>().VerticalPosition = 0;
         SceneObject template = Resources.LoadTemplate(CardTemplate);
         foreach (Monster m in Db.monsters)
         {

@@ -183,7 +183,7 @@ public class ShopAction : Behaviour
     public void BuyItem(Reward r, SceneObject TowerPanel, Buysellbuyback buysellbuyback)
     {
         if (!Db.Shop.items.Contains(r)) return;
-        if (P1.gold < r.price)
+        if (!P1.CanAfford(r.price))
         {
             VillageRefusal.Show(TowerPanel, NotEnoughMoney);
             return;
@@ -193,7 +193,7 @@ public class ShopAction : Behaviour
             VillageRefusal.Show(TowerPanel, BagFull);
             return;
         }
-        P1.gold -= r.price;
+        P1.TrySpend(r.price);
         P1.bag.items.Add(r);
         Db.Shop.items.Remove(r);
         Completed(TowerPanel, Db.Shop.items, Buysellbuyback.buy);
@@ -228,7 +228,7 @@ public class ShopAction : Behaviour
             }
         }
 
-        P1.gold += r.price;
+        P1.AddGold(r.price);
         P1.bag.items.Remove(r);
         P1.buyBackItems.items.Add(r);
         Completed(TowerPanel, P1.bag.items, Buysellbuyback.sell);
@@ -239,11 +239,10 @@ public class ShopAction : Behaviour
         if (!P1.buyBackItems.items.Contains(r)) return;
         // Both refusals write the one panel; the money message, written last, is the one left showing.
         if (P1.bag.items.Count >= P1.bag.maxSize) VillageRefusal.Show(TowerPanel, BagFull);
-        if (P1.gold < r.price) VillageRefusal.Show(TowerPanel, NotEnoughMoney);
+        if (!P1.CanAfford(r.price)) VillageRefusal.Show(TowerPanel, NotEnoughMoney);
 
-        if (P1.gold >= r.price && P1.bag.items.Count < P1.bag.maxSize)
+        if (P1.bag.items.Count < P1.bag.maxSize && P1.TrySpend(r.price))
         {
-            P1.gold -= r.price;
             P1.bag.items.Add(r);
             P1.buyBackItems.items.Remove(r);
             if (r.reward == Reward.rewardType.Monster && P1.buyBackItems.monsters.Find(m => m.id == r.id) is { } m)

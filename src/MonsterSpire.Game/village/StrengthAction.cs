@@ -64,6 +64,7 @@ public class StrengthAction : PickingWorkshopAction
         (Monster? picked, Monster? other) = Pick();
         Monster kept = picked!, consumed = other!;
         Player p1 = MapDatabase.mapdatabse.p1;
+        if (!p1.TrySpend(WorkshopRules.Price)) return;
 
         FindMonster(consumed);
         p1.monsters.Remove(consumed);
@@ -73,7 +74,6 @@ public class StrengthAction : PickingWorkshopAction
         DisplayAbilityUnlocked(kept);
         // Shown once here, so the next victory does not show this level again.
         kept.expLog.resetExpLog();
-        p1.gold -= WorkshopRules.Price;
         Finish();
         SaveLoad.Save();
     }

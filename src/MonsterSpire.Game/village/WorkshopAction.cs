@@ -173,7 +173,7 @@ public abstract class WorkshopAction : Behaviour
 
     /// <summary>Whether the screen's job can be done with what stands in its slots now.</summary>
     protected virtual bool Ready() =>
-        monsterOneUsed && monsterTwoUsed && WorkshopRules.CanPay(P1.gold) && WorkshopRules.BothOwned(P1, m1, m2);
+        monsterOneUsed && monsterTwoUsed && WorkshopRules.CanPay(P1) && WorkshopRules.BothOwned(P1, m1, m2);
 
     public virtual void ClickFuseButton()
     {

@@ -12,7 +12,7 @@ public static class WorkshopRules
     /// <summary>How far one tap on a list's arrow moves it, as a share of its length.</summary>
     public const float ScrollStep = 0.3f;
 
-    public static bool CanPay(int gold) => gold >= Price;
+    public static bool CanPay(Player p1) => p1.CanAfford(Price);
 
     /// <summary>The list's new position after an arrow tap; it stays within its two ends.</summary>
     public static float Scrolled(float position, float step) => Math.Clamp(position + step, 0, 1);
