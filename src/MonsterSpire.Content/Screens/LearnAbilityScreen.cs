@@ -23,7 +23,7 @@ public static class LearnAbilityScreen
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, FrameTop + FrameHeight + 8, WorkshopScreen.Width - 80, 100);
         WorkshopScreen.FuseArea(panel, "Learning an ability costs " + WorkshopRules.Price + " gold.", "Learn");
         WorkshopScreen.MonsterList(panel, "Your Monsters");
-        WorkshopScreen.Lock(panel, "Fusion Lvl 3");
+        WorkshopScreen.Lock(panel, AbilityCreateAction.OpenedBy.Name);
         Ui.ScreenCloseButton(panel);
 
         Ui.Notice(panel, AbilityCreateAction.Warning, "You have already learnt this ability.\n\nPick the other monster's ability instead.",

@@ -19,6 +19,7 @@ public static class VillageScreen
         panel.AddComponent<MapPanelAction>();
         Ui.TitleBar(panel, "Village");
         Ui.Button(panel, "SettingsButton", "Settings").At(Scene.Width - 32 - 280, 10, 280, Theme.ButtonHeight);
+        Ui.Button(panel, "BuyMonsterButton", "Monsters").At(Scene.Width - 32 - 280 - 16 - 280, 10, 280, Theme.ButtonHeight);
 
         BuildSidePanel(panel);
 

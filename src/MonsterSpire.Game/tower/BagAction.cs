@@ -65,7 +65,7 @@ public class BagAction : Behaviour
             SceneObject slot = grid.Get("slot" + i);
             slot.Rewire(() => onClick(r));
             slot.RequireButton().Interactable = true;
-            mc.tta.DisplayItemType(r, slot.Get("Ability").RequireImage());
+            TheTowerAction.DisplayItemType(r, slot.Get("Ability").RequireImage());
             slot.Get("Name").SetText(r.reward.ToString());
             SceneObject badge = slot.Get("Text");
             string? text = Badge(r, P1.activeMonster);

@@ -25,7 +25,8 @@ public class AbilityCreateAction : PickingWorkshopAction
     public const string CardTemplate = "UI/FuseAbility/Ability";
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl3;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl3, "Fusion Lvl 3");
+    protected override Opener BuildingNeeded => OpenedBy;
 
     protected override string PickFrame(int slot) => slot == 0 ? AbilityOne : AbilityTwo;
 

@@ -31,7 +31,8 @@ public class AbilitySelectAction : WorkshopAction
     bool WeaknessChange;
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl2;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl2, "Fusion Lvl 2");
+    protected override Opener BuildingNeeded => OpenedBy;
     protected override int SlotCount => 1;
     protected override bool HasFuseButton => false;
 

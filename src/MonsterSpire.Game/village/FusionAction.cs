@@ -19,7 +19,8 @@ public class FusionAction : WorkshopAction
     public const string ResultStats = Result + "/AbilityInfo/Text";
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl4;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl4, "Fusion Lvl 4");
+    protected override Opener BuildingNeeded => OpenedBy;
 
     protected override void ClearSlots()
     {

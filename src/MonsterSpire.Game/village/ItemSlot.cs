@@ -55,9 +55,9 @@ public sealed class ItemSlot
     }
 
     /// <summary>Shows an item: its picture, its reward type as its name, its price and the badge when it has one.</summary>
-    public void Show(Reward item, string? badge, TheTowerAction pictures)
+    public void Show(Reward item, string? badge)
     {
-        pictures.DisplayItemType(item, picture);
+        TheTowerAction.DisplayItemType(item, picture);
         name.Value = item.reward.ToString();
         priceText.Value = NumberText.Price(item.price);
         if (badge == null) return;

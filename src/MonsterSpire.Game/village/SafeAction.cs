@@ -187,7 +187,7 @@ public class SafeAction : Behaviour
     void Fill(SceneObject TowerPanel, ItemSlot slot, Reward r, string? badge, StoreRetrieveHatch tab)
     {
         slot.OnClick(() => SlotClick(r, TowerPanel, tab));
-        slot.Show(r, badge, mc.tta);
+        slot.Show(r, badge);
         slot.OnDescribe(() => DisplayDescription(TowerPanel, r));
     }
 
@@ -222,7 +222,7 @@ public class SafeAction : Behaviour
         TowerPanel.Get(Description).SetActive(true);
         TowerPanel.Get(DescriptionUse).SetActive(false);
         TowerPanel.Get(DescriptionDrop).SetActive(false);
-        mc.tta.DisplayItemType(r, TowerPanel.Get(DescriptionPicture).RequireImage());
+        TheTowerAction.DisplayItemType(r, TowerPanel.Get(DescriptionPicture).RequireImage());
         // A monster's item carries its monster's name; every other item goes by its reward type.
         TowerPanel.Get(DescriptionName).SetText(r.name.Length > 0 ? r.name : r.reward.ToString());
         TowerPanel.Get(DescriptionText).SetText(r.Description);
@@ -346,7 +346,7 @@ public class SafeAction : Behaviour
 
         TowerPanel.Get(Egg + "/Name").SetText("???");
         foreach (string stat in StatTexts) TowerPanel.Get(Egg + "/" + stat).SetText("?");
-        mc.tta.DisplayItemType(r, TowerPanel.Get(EggPicture).RequireImage());
+        TheTowerAction.DisplayItemType(r, TowerPanel.Get(EggPicture).RequireImage());
 
         Button hatch = TowerPanel.Get(HatchButton).RequireButton(), egg = TowerPanel.Get(Egg).RequireButton();
         void Tap()

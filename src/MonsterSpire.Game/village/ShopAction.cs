@@ -96,6 +96,11 @@ public class ShopAction : Behaviour
     /// The two market buildings: until the first is bought the overlay takes every tap and its own close button
     /// is the way out; the buy tab is there exactly when the second is bought.
     /// </summary>
+    // Two rules for one lock. The village's start-up looks the market's buildings up by name and lifts the lock
+    // for either level; opening the market asks for level one by kind and redraws the lock, so that one holds.
+    public static bool UnlockedAtStartUp() =>
+        Db.FindBuilding("Market Lvl 1")?.bought == true || Db.FindBuilding("Market Lvl 2")?.bought == true;
+
     public void CheckMarketUnlocked(SceneObject TowerPanel)
     {
         bool open = Db.IsBuildingBought(Building.BuildingName.marketlvl1);
@@ -152,7 +157,7 @@ public class ShopAction : Behaviour
             ItemSlot slot = slots[k++];
             Reward item = r;
             slot.OnClick(() => Transaction(item, TowerPanel, buysellbuyback));
-            slot.Show(item, ItemSlot.Badge(item, owners), mc.tta);
+            slot.Show(item, ItemSlot.Badge(item, owners));
             Log.Write("found item: " + item.reward);
         }
 

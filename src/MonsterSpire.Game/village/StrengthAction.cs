@@ -16,7 +16,8 @@ public class StrengthAction : PickingWorkshopAction
     public const string ResultStats = Result + "/AbilityInfo/Text";
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl1;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl1, "Fusion Lvl 1");
+    protected override Opener BuildingNeeded => OpenedBy;
 
     // The slot itself is the frame the player taps to keep its monster.
     protected override string PickFrame(int slot) => slot == 0 ? SlotOne : SlotTwo;

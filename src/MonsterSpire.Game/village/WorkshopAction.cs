@@ -36,8 +36,14 @@ public abstract class WorkshopAction : Behaviour
     /// <summary>The screen's panel under the canvas.</summary>
     protected abstract string PanelName { get; }
 
+    /// <summary>
+    /// The building that opens a workshop: its kind, which the screen checks when it opens, and its name, which the
+    /// lock's text shows and the village's start-up looks up. Each workshop declares its own once.
+    /// </summary>
+    public readonly record struct Opener(Building.BuildingName Kind, string Name);
+
     /// <summary>The building that has to be bought before the screen opens.</summary>
-    protected abstract Building.BuildingName BuildingNeeded { get; }
+    protected abstract Opener BuildingNeeded { get; }
 
     protected virtual int SlotCount => 2;
 
@@ -66,7 +72,7 @@ public abstract class WorkshopAction : Behaviour
     {
         // The title bar's gold stays true even while the lock covers the rest.
         ShowGold();
-        if (!MapDatabase.mapdatabse.buildings.Exists(b => b.bought && b.buildingName == BuildingNeeded)) return;
+        if (!MapDatabase.mapdatabse.buildings.Exists(b => b.bought && b.buildingName == BuildingNeeded.Kind)) return;
         At(NotBought).SetActive(false);
         AddMonstersToBottomOfScreen();
     }
