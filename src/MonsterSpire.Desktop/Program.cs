@@ -14,6 +14,8 @@ for (int i = 0; i < args.Length; i++)
     else { Console.Error.WriteLine($"Unknown argument \"{args[i]}\". {Usage}"); return 2; }
 }
 
+// Before any worker: the save's format is generated, and a native build has no other.
+SaveFormat.Install();
 Log.Sink = Console.WriteLine;
 // Lets the window test run on a throwaway save; players never need it.
 if (dataFolder != null) DataFolder.Use(Path.GetFullPath(dataFolder));
