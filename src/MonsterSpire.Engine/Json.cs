@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -35,6 +36,10 @@ public static class Json
         }
     }
 
+    // The reflection resolver is only reached where the runtime allows reflection serializing; a native
+    // build switches that off, which removes the branch.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "guarded by IsReflectionEnabledByDefault")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "guarded by IsReflectionEnabledByDefault")]
     static JsonSerializerOptions Build(IJsonTypeInfoResolver? descriptions)
     {
         var o = new JsonSerializerOptions
