@@ -12,6 +12,10 @@ public sealed class SceneObject
     Vec2 anchorMin = Vec2.Zero, anchorMax = Vec2.One, offsetMin = Vec2.Zero, offsetMax = Vec2.Zero;
     Vec2 localPosition = Vec2.Zero, localScale = Vec2.One;
     long revision;
+    long changeStamp, shownStamp;
+
+    // Never reset: stamps are only compared with the same object's earlier ones, and a clock that never goes back never repeats one.
+    static long stampClock;
 
     public SceneObject(string name) => Name = name;
 
@@ -38,6 +42,7 @@ public sealed class SceneObject
         if (activeSelf == active) return;
         activeSelf = active;
         Touch();
+        if (active) shownStamp = changeStamp;
     }
 
     // Layout: anchors are fractions of the parent's rect, offsets are canvas units added to the anchored corners.
@@ -65,7 +70,23 @@ public sealed class SceneObject
     /// </summary>
     public long Revision => Root.revision;
 
-    internal void Touch() => Root.revision++;
+    internal void Touch()
+    {
+        Root.revision++;
+        Stamp();
+    }
+
+    /// <summary>Redrawn without changing what this object stands for (hover and press feedback): drawn again, no new stamp.</summary>
+    internal void TouchFeedback() => Root.revision++;
+
+    /// <summary>Marks a change to the object itself that is not drawn (a button rewired).</summary>
+    internal void Stamp() => changeStamp = Interlocked.Increment(ref stampClock);
+
+    /// <summary>When this object itself last changed (drawn values, active flag, place, components, a button's handlers): for the double-click rule.</summary>
+    public long ChangeStamp => changeStamp;
+
+    /// <summary>When this object was last switched on.</summary>
+    public long ShownStamp => shownStamp;
 
     /// <summary>The object's rect on the canvas, as the last layout pass placed it.</summary>
     public RectF Bounds { get; internal set; }
