@@ -53,7 +53,9 @@ public class LayoutTests
         SceneObject low = canvas.AddChild("Low").Centered(400, 200);
         low.AddComponent<Button>().AddListener(() => under++);
         low.AddChild("Icon").AddComponent<Image>();
-        var input = new PointerInput(scene);
+        // Taps a second apart: separate clicks, never one double click.
+        double seconds = 0;
+        var input = new PointerInput(scene) { Clock = () => seconds += 1 };
         Vec2 centre = new(540, 960);
 
         Assert.True(input.Tap(centre));
