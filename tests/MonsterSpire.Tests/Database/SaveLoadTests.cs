@@ -412,6 +412,28 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal(2, GoldIn(savePath));
     }
 
+    [Theory]
+    [InlineData("disk full", "the disk is full.")]
+    [InlineData("read-only disk", "the save folder cannot be written.")]
+    [InlineData("no permission", "the save folder cannot be written.")]
+    [InlineData("folder gone", "the save folder cannot be made.")]
+    [InlineData("other disk error", "the disk reported an error.")]
+    [InlineData("not a disk error", "something went wrong while writing it.")]
+    public void A_failed_save_is_told_by_its_cause(string cause, string reason)
+    {
+        Exception e = cause switch
+        {
+            "disk full" => new IOException("No space left on device", 28),
+            "read-only disk" => new IOException("Read-only file system", 30),
+            "no permission" => new UnauthorizedAccessException("Access to the path is denied."),
+            "folder gone" => new DirectoryNotFoundException("Could not find a part of the path."),
+            "other disk error" => new IOException("Input/output error", 5),
+            "not a disk error" => new InvalidOperationException("odd"),
+            _ => throw new ArgumentException(cause),
+        };
+        Assert.Equal(reason, SaveLoad.PlainReason(e));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_is_logged_not_thrown()
     {

@@ -124,6 +124,52 @@ public class SaveFolderTests
     }
 
     [Theory]
+    [InlineData("broken save, sound backup", true)]
+    [InlineData("broken save and backup", false)]
+    [InlineData("broken backup alone", false)]
+    public void A_save_that_cannot_be_used_is_told_once_with_where_it_is_kept_and_what_was_loaded(string files, bool previousLoaded)
+    {
+        using var game = new TempGame();
+        game.StartReady();
+        foreach (int gold in new[] { 555, 777 })
+        {
+            MapDatabase.mapdatabse.p1.gold = gold;
+            SaveLoad.Save();
+        }
+        SaveLoad.WaitForPendingSaves();
+        string backup = game.SavePath + ".bak";
+        Assert.True(File.Exists(backup));
+        if (files == "broken backup alone") File.Delete(game.SavePath);
+        else File.WriteAllText(game.SavePath, "{\"Saved\":tr");
+        if (files != "broken save, sound backup") File.WriteAllText(backup, "null");
+
+        GameHost host = game.StartReady();
+
+        Assert.True(host.IsActive(SaveFailedNotice.Rejected));
+        string keptAs = Path.GetFileName(Assert.Single(Directory.GetFiles(game.Folder, files == "broken backup alone" ? "data1.json.bak.bad-*" : "data1.json.bad-*")));
+        string text = host.Text(SaveFailedNotice.Rejected + "/" + NoticePanel.MessagePath);
+        Assert.Equal(SaveFailedNotice.RejectedText(new SaveLoad.LoadRejection(keptAs, previousLoaded)), text);
+        Assert.Contains(previousLoaded ? "previous save was loaded" : "new game was started", text, StringComparison.Ordinal);
+        Assert.Equal(SaveFailedNotice.RejectedHeading, host.Text(SaveFailedNotice.Rejected + "/Notes/Heading"));
+        Assert.Equal(previousLoaded, MapDatabase.mapdatabse.p1.gold == 555);
+
+        Assert.True(host.Tap(SaveFailedNotice.Rejected + "/OkButton"));
+        Assert.False(host.IsActive(SaveFailedNotice.Rejected));
+        Assert.True(host.IsActive("MapPanel"));
+
+        // Told once: the next start finds nothing new to tell.
+        Assert.False(game.StartReady().IsActive(SaveFailedNotice.Rejected));
+    }
+
+    [Fact]
+    public void A_sound_save_or_none_at_all_tells_nothing()
+    {
+        using var game = new TempGame();
+        Assert.False(game.StartReady().IsActive(SaveFailedNotice.Rejected));
+        Assert.False(game.StartReady().IsActive(SaveFailedNotice.Rejected));
+    }
+
+    [Theory]
     [InlineData("a folder at the save's name", "a folder is in the way of the save file.")]
     [InlineData("the data folder is a file", "the save folder is a file, not a folder.")]
     public void A_failed_save_shows_a_notice_once_keeps_the_old_save_and_the_game_goes_on(string fault, string reason)

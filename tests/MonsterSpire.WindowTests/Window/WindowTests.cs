@@ -137,6 +137,63 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void A_close_box_whose_save_fails_keeps_the_window_open_with_the_choice_and_quitting_without_saving_ends_it()
+    {
+        SkipWithoutDisplay();
+
+        string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
+        try
+        {
+            string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
+            PrepareEquippedSave(save);
+            (Vec2 tryAgain, Vec2 quit) = QuitNoticeButtons(save, Path.Combine(folder, "replica"));
+
+            using WindowDriver window = WindowDriver.Launch(save);
+            window.WaitForWindow(TimeSpan.FromSeconds(30));
+            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+            var (width, height) = window.WindowSize();
+            Letterbox box = Letterbox.Fit(width, height);
+            string file = Path.Combine(save, SaveLoad.FileName), kept = file + ".kept";
+            File.Move(file, kept);
+            Directory.CreateDirectory(file);
+            string before = File.ReadAllText(kept);
+
+            window.CloseBox();
+            List<string> failures = CaptureUntilDrawn(window, "window-test-quit-failed.png", (width, height),
+                [new Check("the notice's Try Again", box.ToScreen(tryAgain), Theme.Selection, 10)]);
+            Assert.False(window.HasExited, "the window closed on a failed save:\n" + window.Output);
+            Assert.True(failures.Count == 0, Report(failures, window));
+
+            Vec2 at = box.ToScreen(quit);
+            window.QuickClick((int)at.X, (int)at.Y);
+            Assert.True(window.WaitForExit(TimeSpan.FromSeconds(15)), "Quit Without Saving did not close the window:\n" + window.Output);
+            Assert.True(Directory.Exists(file));
+            Assert.Equal(before, File.ReadAllText(kept));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Where the failed quit's two buttons lie on the canvas: a point on Try Again's fill and Quit Without Saving's centre.</summary>
+    static (Vec2 TryAgain, Vec2 Quit) QuitNoticeButtons(string save, string replica)
+    {
+        Directory.CreateDirectory(replica);
+        File.Copy(Path.Combine(save, SaveLoad.FileName), Path.Combine(replica, SaveLoad.FileName));
+        GameHost host = GameHost.Start(replica, seed: 1);
+        host.StepSeconds(SettleSeconds);
+        string blocked = Directory.CreateDirectory(Path.Combine(replica, "blocked", SaveLoad.FileName)).Parent!.FullName;
+        DataFolder.Use(blocked);
+        GameExit.SaveAndQuit();
+        host.Step();
+        if (!host.IsActive(SaveFailedNotice.QuitFailed)) throw new InvalidOperationException("no failed-quit notice; retarget the window test");
+        Layout.Apply(host.Canvas);
+        RectF again = host.Get(SaveFailedNotice.TryAgainButton).Bounds;
+        return (new Vec2(again.X + again.Width * 0.08f, again.Y + again.Height * 0.5f), host.Get(SaveFailedNotice.QuitWithoutSavingButton).Bounds.Center);
+    }
+
+    [SkippableFact]
     public void The_native_build_plays_and_saves_byte_for_byte_as_the_managed_build()
     {
         SkipWithoutDisplay();
