@@ -5,29 +5,44 @@ using Xunit.Abstractions;
 namespace MonsterSpire.Tests.Host;
 
 /// <summary>
-/// Taps whatever a player could tap, at random, for a long while: the game must never throw, every save must
-/// reach the disk, and the file left behind must be exactly the last save point's state and load again.
+/// Taps whatever a player could tap, at random, for a long while, choosing a screen first so the taps spread over the
+/// village, its buildings and workshops, the tower, the bag and the fights: the game must never throw, every save must
+/// reach the disk, the file left behind must be exactly the last save point's state and load again, and over the seeds
+/// the play must reach the game (a fight won, a floor climbed, an item used). The new games roam the whole game from
+/// the village; the mid-game saves stay on the climb (the board, the bag, the fights), as a player deep in the tower does.
 /// </summary>
 [Collection("GameState")]
 public class MonkeyTests
 {
+    const int Taps = 1500;
+
     readonly ITestOutputHelper output;
 
     public MonkeyTests(ITestOutputHelper output) => this.output = output;
 
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    [InlineData(5, true)]
-    public void Random_play_never_throws_and_every_save_loads(int seed, bool midGame)
+    static readonly (int Seed, bool MidGame)[] Seeds = { (1, false), (2, false), (3, false), (4, true), (5, true), (6, true) };
+
+    [Fact]
+    public void Random_play_never_throws_and_every_save_loads()
+    {
+        var total = new Progress();
+        foreach (var (seed, midGame) in Seeds)
+        {
+            Progress progress = PlayOneSeed(seed, midGame);
+            output.WriteLine($"Seed {seed} ({(midGame ? "mid-game save" : "new game")}): {progress}");
+            total.Add(progress);
+        }
+        output.WriteLine($"All seeds: {total}");
+        Assert.True(total.FightsWon > 0, "no seed won a fight: " + total);
+        Assert.True(total.FloorsClimbed > 0, "no seed climbed a floor: " + total);
+        Assert.True(total.ItemsUsed > 0, "no seed used an item: " + total);
+    }
+
+    Progress PlayOneSeed(int seed, bool midGame)
     {
         using var game = new TempGame();
         GameHost host = midGame ? StartMidGame(game, seed) : game.Start(seed);
         host.StepSeconds(1);
-        var chooser = new Random(seed);
-        var trail = new List<string>();
         var progress = new Progress();
 
         // Each save serializes the root right after logging it, so the text taken here is the text that save wrote.
@@ -42,33 +57,19 @@ public class MonkeyTests
         try
         {
             progress.Begin();
-            for (int i = 0; i < 1500; i++)
+            int bagBefore = 0;
+            RandomTaps.Play(host, seed, Taps, 90, allowed: b =>
             {
-                List<Button> buttons = host.Scene.FindAllByType<Button>()
-                    .Where(b => b.Interactable && b.Owner.ActiveInHierarchy && b.ListenerCount > 0)
-                    .ToList();
-                if (buttons.Count == 0) break;
-                Button pick = buttons[chooser.Next(buttons.Count)];
-                trail.Add(pick.Owner.Path);
-                try
-                {
-                    host.Tap(pick.Owner.Path);
-                    progress.Observe();
-                    host.Step(chooser.Next(1, 90));
-                    progress.Observe();
-                }
-                catch (Exception e)
-                {
-                    Assert.Fail($"Seed {seed}, step {i}: {e}\nLast taps: {string.Join(" | ", trail.TakeLast(12))}");
-                }
-            }
+                // Taken before every tap, to tell whether a press of Use spent something.
+                bagBefore = Progress.BagWeight;
+                return !midGame || OnTheClimb(b.Owner.Path);
+            }, tapped: (path, clicked) => progress.Observe(path, clicked, bagBefore));
             SaveLoad.WaitForPendingSaves();
         }
         finally
         {
             Log.Sink = sink;
         }
-        output.WriteLine($"Seed {seed} ({(midGame ? "mid-game save" : "new game")}): {progress}");
 
         Assert.Equal(0, failedSaves);
         Assert.NotNull(lastSaved);
@@ -84,7 +85,14 @@ public class MonkeyTests
 
         game.Start(seed).StepSeconds(1);
         Assert.DoesNotContain(Log.Lines, l => l.Contains("unusable", StringComparison.Ordinal));
+        return progress;
     }
+
+    /// <summary>The board, the bag and the item panels, the monster's stats and the fights: everything but leaving the floor and the settings.</summary>
+    static bool OnTheClimb(string path) =>
+        (path.StartsWith("Map/", StringComparison.Ordinal) || path.StartsWith(BattleActionExpansion.Panel, StringComparison.Ordinal)
+            || path.StartsWith(BattleActionExpansion.LevelUp, StringComparison.Ordinal) || path.StartsWith(DisplayMonsterStatsAction.Panel, StringComparison.Ordinal))
+        && !path.StartsWith("Map/LeaveFloor", StringComparison.Ordinal) && !path.StartsWith("Map/SettingsButton", StringComparison.Ordinal);
 
     /// <summary>A game well under way: inside the tower on floor 9, items in the bag, several monsters owned.</summary>
     static GameHost StartMidGame(TempGame game, int seed)
@@ -103,6 +111,9 @@ public class MonkeyTests
         Reward starter = p1.bag.items.First(i => i.rewardGroup == Reward.RewardGroup.Monster);
         starter.equipped = true;
         p1.activeMonster = p1.monsters[0];
+        // Strong enough to live through the fights the taps start and to win them, so the climb goes on.
+        p1.activeMonster.Health = p1.activeMonster.health_current = 100000;
+        p1.activeMonster.Attack = p1.activeMonster.attack_max = 2000;
         p1.gold = 5000;
         p1.InTower = true;
         p1.currentFloorNumber = 9;
@@ -114,33 +125,63 @@ public class MonkeyTests
         return host;
     }
 
-    /// <summary>How far a run got: floors climbed, fights won and levels gained by the player's monsters.</summary>
+    /// <summary>How far a run got: floors climbed, fights won, items used, levels gained, and the taps each screen had.</summary>
     sealed class Progress
     {
-        int floor, floorsClimbed, monstersLeft, fightsWon;
+        const string UseButton = "Map/" + BagAction.UseButton;
+
+        int floor, monstersLeft, levelsGained;
+        bool wasInTower;
         Dictionary<int, int> levelsAtStart = new();
+        readonly Dictionary<string, int> tapsByScreen = new();
+        bool begun;
+
+        public int FloorsClimbed { get; private set; }
+        public int FightsWon { get; private set; }
+        public int ItemsUsed { get; private set; }
 
         static Player P1 => MapDatabase.mapdatabse.p1;
         static int MonstersLeft => MapDatabase.mapdatabse.towers[0].monsterCount;
 
+        /// <summary>The bag's items and their uses together: spending one moves it.</summary>
+        public static int BagWeight => P1.bag.items.Count * 1000 + P1.bag.items.Sum(i => i.uses + i.amount);
+
         public void Begin()
         {
+            begun = true;
             floor = P1.currentFloorNumber;
             monstersLeft = MonstersLeft;
+            wasInTower = P1.InTower;
             levelsAtStart = P1.monsters.ToDictionary(m => m.id, m => m.level);
         }
 
-        public void Observe()
+        public void Observe(string path, bool clicked, int bagBefore)
         {
-            if (P1.InTower && P1.currentFloorNumber > floor) floorsClimbed += P1.currentFloorNumber - floor;
-            else if (P1.InTower && P1.currentFloorNumber == floor && MonstersLeft < monstersLeft) fightsWon += monstersLeft - MonstersLeft;
+            string screen = RandomTaps.ScreenOf(path);
+            tapsByScreen[screen] = tapsByScreen.GetValueOrDefault(screen) + 1;
+            if (clicked && path == UseButton && BagWeight != bagBefore) ItemsUsed++;
+            // Entering the tower from the village is no climb; going up while inside it is.
+            bool stayed = wasInTower && P1.InTower;
+            if (stayed && P1.currentFloorNumber > floor) FloorsClimbed += P1.currentFloorNumber - floor;
+            else if (stayed && P1.currentFloorNumber == floor && MonstersLeft < monstersLeft) FightsWon += monstersLeft - MonstersLeft;
             floor = P1.currentFloorNumber;
             monstersLeft = MonstersLeft;
+            wasInTower = P1.InTower;
+            levelsGained = P1.monsters.Sum(m => Math.Max(0, m.level - levelsAtStart.GetValueOrDefault(m.id, 1)));
         }
 
-        int LevelsGained => P1.monsters.Sum(m => Math.Max(0, m.level - levelsAtStart.GetValueOrDefault(m.id, 1)));
+        public void Add(Progress seed)
+        {
+            FloorsClimbed += seed.FloorsClimbed;
+            FightsWon += seed.FightsWon;
+            ItemsUsed += seed.ItemsUsed;
+            levelsGained += seed.levelsGained;
+            foreach (var (screen, n) in seed.tapsByScreen) tapsByScreen[screen] = tapsByScreen.GetValueOrDefault(screen) + n;
+        }
 
         public override string ToString() =>
-            $"{floorsClimbed} floors climbed, {fightsWon} fights won, {LevelsGained} levels gained, ended on floor {P1.currentFloorNumber}";
+            $"{FloorsClimbed} floors climbed, {FightsWon} fights won, {ItemsUsed} items used, {levelsGained} levels gained" +
+            (begun ? $", ended on floor {P1.currentFloorNumber}" : "") +
+            "; taps by screen: " + string.Join(", ", tapsByScreen.OrderByDescending(e => e.Value).Select(e => $"{e.Key} {e.Value}"));
     }
 }
