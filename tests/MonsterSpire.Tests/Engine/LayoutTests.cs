@@ -87,7 +87,9 @@ public class LayoutTests
             content.AddChild(name).AddComponent<Button>().AddListener(() => tapped.Add(name));
         }
         canvas.AddChild("Elsewhere").SetActive(false);
-        return (canvas, new PointerInput(scene), tapped);
+        // Taps a second apart, so the double-click rule never has a say.
+        double seconds = 0;
+        return (canvas, new PointerInput(scene) { Clock = () => seconds += 1 }, tapped);
     }
 
     public static TheoryData<string, Action<SceneObject>, string> MovesBetweenTaps => new()
