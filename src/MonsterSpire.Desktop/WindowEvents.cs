@@ -95,7 +95,7 @@ public static unsafe class WindowEvents
     }
 
     /// <summary>The native library file the bindings load: beside the program or under its runtime folder.</summary>
-    static string? LibraryFile()
+    internal static string? LibraryFile()
     {
         string dir = Path.GetDirectoryName(typeof(Raylib).Assembly.Location) ?? AppContext.BaseDirectory;
         string rid = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "linux-arm64" : "linux-x64";
