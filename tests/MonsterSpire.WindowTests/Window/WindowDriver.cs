@@ -176,6 +176,27 @@ sealed class WindowDriver : IDisposable
 
     public bool WaitForExit(TimeSpan timeout) => game.WaitForExit(timeout);
 
+    public int ExitCode => game.ExitCode;
+
+    /// <summary>Sends the game a signal by name ("TERM", "HUP"), as a logout or a terminal does.</summary>
+    public void Signal(string name) => Run(TimeSpan.FromSeconds(10), "kill", "-" + name, game.Id.ToString());
+
+    /// <summary>Destroys the window outright, as a crashing window manager leaves it: no close request first.</summary>
+    public void DestroyWindow() => Run(TimeSpan.FromSeconds(10), "xdotool", "windowclose", WindowId);
+
+    /// <summary>Waits until the game has written a line containing the text; false when the time runs out first.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout, Action? meanwhile = null)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (DateTime.UtcNow > deadline || game.HasExited) return Output.Contains(text, StringComparison.Ordinal);
+            meanwhile?.Invoke();
+            Thread.Sleep(100);
+        }
+        return true;
+    }
+
     public void MoveMouse(int x, int y) =>
         Run(TimeSpan.FromSeconds(10), "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
 

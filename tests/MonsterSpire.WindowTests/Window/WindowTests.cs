@@ -314,7 +314,7 @@ public class WindowTests
                 yield return MapDatabase.mapdatabse.grids[x, y];
     }
 
-    static void SkipWithoutDisplay()
+    internal static void SkipWithoutDisplay()
     {
         string? missing = WindowDriver.MissingPrerequisite();
         if (missing != null && Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must run the window test: " + missing);
