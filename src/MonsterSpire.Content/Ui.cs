@@ -102,6 +102,17 @@ public static class Ui
     public static SceneObject CardCloseButton(SceneObject overlay, float cardLeft, float cardTop, float cardWidth) =>
         CloseSubPanelButton(overlay).At(cardLeft + cardWidth - 24 - 120, cardTop + 24, 120, Theme.ButtonHeight);
 
+    /// <summary>
+    /// The "OK" near the bottom of an overlay's centred card of the given height (moved down by <paramref name="cardOffset"/>
+    /// when the card is); like the "X" it closes only the overlay, so it must be the overlay's direct child.
+    /// </summary>
+    public static SceneObject CardOkButton(SceneObject overlay, float cardHeight, Color32? color = null, float cardOffset = 0)
+    {
+        SceneObject ok = Button(overlay, "OkButton", "OK", color).Centered(400, Theme.ButtonHeight, 0, cardOffset + NoticeButtonsDy(cardHeight));
+        ok.AddComponent<CloseSubPanel>();
+        return ok;
+    }
+
     static SceneObject CloseSubPanelButton(SceneObject overlay)
     {
         SceneObject close = Button(overlay, "CloseButton", "X");
@@ -125,7 +136,7 @@ public static class Ui
         Label(notes, "Text", message, Theme.HeadingSize, TextAlign.Center)
             .Stretch(Theme.Padding, heading == null ? Theme.Padding : 140, Theme.Padding, heading == null ? 200 : 180);
         if (closeButton) CardCloseButton(overlay, width, height);
-        if (okButton) Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, NoticeButtonsDy(height)).AddComponent<CloseSubPanel>();
+        if (okButton) CardOkButton(overlay, height);
         return overlay;
     }
 
