@@ -14,7 +14,16 @@ static class LockFile
     /// <summary>False for a plain file or nothing; true for a folder, a link, a pipe, a device or a socket.</summary>
     public static bool IsOddEntry(string path)
     {
-        if (OperatingSystem.IsLinux() && Linux.TypeOf(path, followLinks: false) is int type) return type is not (0 or Linux.Regular);
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                if (Linux.TypeOf(path) is int type) return type is not (0 or Linux.Regular);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+            }
+        }
         if (!FileStore.Occupied(path)) return false;
         return !FileStore.IsRegularFile(path);
     }
@@ -66,10 +75,10 @@ static class LockFile
         const int StatxSize = 256, ModeOffset = 28;
 
         /// <summary>The file type bits of what stands at the path, 0 when nothing does, null when it cannot be told.</summary>
-        public static int? TypeOf(string path, bool followLinks)
+        public static int? TypeOf(string path)
         {
             byte[] record = new byte[StatxSize];
-            if (statx(AtCurrentFolder, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType, record) == 0)
+            if (statx(AtCurrentFolder, path, AtSymlinkNoFollow, StatxType, record) == 0)
                 return BitConverter.ToUInt16(record, ModeOffset) & TypeMask;
             return Marshal.GetLastPInvokeError() == NoEntry ? 0 : null;
         }

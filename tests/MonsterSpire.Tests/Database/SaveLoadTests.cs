@@ -542,6 +542,41 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Contains(Log.Lines, l => l.Contains("missing), moved aside", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("owned monster's name")]
+    [InlineData("catalogue monster's ability name")]
+    [InlineData("learnt ability's description")]
+    [InlineData("item's name")]
+    [InlineData("item's description")]
+    [InlineData("egg's monster name")]
+    [InlineData("equipment details")]
+    [InlineData("terminal message")]
+    public void ASaveWithANullTextIsKeptAndTheTextReadsEmpty(string place)
+    {
+        MapDatabase game = SoundGame(gold: 2);
+        (Action<MapDatabase> hole, Func<MapDatabase, string> text) = place switch
+        {
+            "owned monster's name" => ((Action<MapDatabase>)(g => g.p1.monsters[0].name = null!), (Func<MapDatabase, string>)(g => g.p1.monsters[0].name)),
+            "catalogue monster's ability name" => (g => g.monsters[0].abilities[0].name = null!, g => g.monsters[0].abilities[0].name),
+            "learnt ability's description" => (g => g.p1.availableAbilities[0].description = null!, g => g.p1.availableAbilities[0].description),
+            "item's name" => (g => g.p1.bag.items[1].name = null!, g => g.p1.bag.items[1].name),
+            "item's description" => (g => g.Shop.items[0].Description = null!, g => g.Shop.items[0].Description),
+            "egg's monster name" => (g => g.p1.bag.items[1].targetMonsters.name = null!, g => g.p1.bag.items[1].targetMonsters.name),
+            "equipment details" => (g => g.items[0].artifact.details = null!, g => g.items[0].artifact.details),
+            "terminal message" => (g => g.terminals[0].messages[0].output = null!, g => g.terminals[0].messages[0].output),
+            _ => throw new ArgumentException(place),
+        };
+        hole(game);
+        File.WriteAllText(savePath, Json.Serialize(game));
+        Assert.Contains(":null", File.ReadAllText(savePath), StringComparison.Ordinal);
+
+        SaveLoad.Load();
+
+        Assert.Equal(2, MapDatabase.mapdatabse.p1.gold);
+        Assert.Equal("", text(MapDatabase.mapdatabse));
+        Assert.Empty(Directory.GetFiles(dir, "*.bad-*"));
+    }
+
     [SkippableTheory]
     [InlineData("pipe")]
     [InlineData("link to an endless device")]

@@ -123,6 +123,61 @@ public class SaveFolderTests
         if (File.Exists("/usr/bin/flock") || File.Exists("/bin/flock")) Assert.False(LockIsFree(game.Folder));
     }
 
+    [SkippableTheory]
+    [InlineData("a pipe at the lock")]
+    [InlineData("a plain lock")]
+    public void On_a_read_only_folder_the_game_says_what_it_cannot_do_and_never_waits(string atLock)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "needs root to mount a folder read-only");
+        using var game = new TempGame();
+        game.StartReady();
+        SaveLoad.WaitForPendingSaves();
+        GameStatics.Reset();
+        byte[] save = File.ReadAllBytes(game.SavePath);
+        string lockPath = Path.Combine(game.Folder, DataFolder.LockName);
+        if (atLock == "a pipe at the lock")
+        {
+            File.Delete(lockPath);
+            Process.Start("mkfifo", [lockPath]).WaitForExit();
+        }
+        using (Process mount = Process.Start("mount", ["--bind", "-o", "ro", game.Folder, game.Folder]))
+        {
+            mount.WaitForExit();
+            Skip.If(mount.ExitCode != 0, "mount is not permitted here");
+        }
+        try
+        {
+            GameHost? host = null;
+            var starting = new Thread(() => host = game.StartReady()) { IsBackground = true };
+            starting.Start();
+            Assert.True(starting.Join(TimeSpan.FromSeconds(20)), "start-up waited on the lock");
+
+            if (atLock == "a pipe at the lock")
+            {
+                // The pipe cannot be moved aside on a read-only disk: the game says so and leaves the save alone.
+                Assert.StartsWith(AlreadyRunningScreen.CannotLockMessage, host!.Text(AlreadyRunningScreen.MessagePath), StringComparison.Ordinal);
+                Assert.Null(host.Scene.FindByType<MainController>());
+                Assert.DoesNotContain(Log.Lines, l => l.StartsWith("Loaded", StringComparison.Ordinal));
+            }
+            else
+            {
+                Assert.NotNull(host!.Scene.FindByType<MainController>());
+                SaveLoad.Save();
+                host.Step(2);
+                Assert.Equal(SaveFailedNotice.Prefix + "the save folder cannot be written.", host.Text(SaveFailedNotice.Banner + "/Text"));
+            }
+            Assert.Equal(save, File.ReadAllBytes(game.SavePath));
+        }
+        finally
+        {
+            // The held lock keeps the mount busy until the folder is let go.
+            GameStatics.Reset();
+            using Process umount = Process.Start("umount", [game.Folder]);
+            umount.WaitForExit();
+            Assert.Equal(0, umount.ExitCode);
+        }
+    }
+
     [Theory]
     [InlineData("broken save, sound backup", true)]
     [InlineData("broken save and backup", false)]
