@@ -14,6 +14,7 @@ sealed class WindowDriver : IDisposable
 {
     readonly Process game;
     readonly StringBuilder output = new();
+    readonly List<string> lines = new();
     Process? ownXvfb;
 
     WindowDriver(Process game, Process? ownXvfb, string display)
@@ -73,7 +74,30 @@ sealed class WindowDriver : IDisposable
     void Append(string? line)
     {
         if (line == null) return;
-        lock (output) output.AppendLine(line);
+        lock (output)
+        {
+            output.AppendLine(line);
+            lines.Add(line);
+            Monitor.PulseAll(output);
+        }
+    }
+
+    /// <summary>
+    /// Waits until the game has written a line at least <paramref name="count"/> times (or has exited); false when the
+    /// time ran out first.
+    /// </summary>
+    public bool WaitForLine(string line, int count, TimeSpan timeout)
+    {
+        DateTime deadline = DateTime.UtcNow + timeout;
+        lock (output)
+            while (true)
+            {
+                if (lines.Count(l => l == line) >= count) return true;
+                TimeSpan left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || game.HasExited) return false;
+                // Woken by every line the game writes; the bound also notices an exit.
+                Monitor.Wait(output, left < TimeSpan.FromMilliseconds(250) ? left : TimeSpan.FromMilliseconds(250));
+            }
     }
 
     /// <summary>The game built in the same configuration as this test assembly, found from the repository root.</summary>
