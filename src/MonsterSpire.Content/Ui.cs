@@ -12,6 +12,9 @@ public static class Ui
         return o;
     }
 
+    /// <summary>The name an object is built under: the last part of the controller's path to it from the canvas.</summary>
+    public static string Leaf(string path) => path[(path.TrimEnd('/').LastIndexOf('/') + 1)..].TrimEnd('/');
+
     /// <summary>A screen that fills the canvas, hidden until opened.</summary>
     public static SceneObject Screen(SceneObject canvas, string name, bool active = false)
     {

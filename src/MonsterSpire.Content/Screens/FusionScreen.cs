@@ -41,7 +41,7 @@ public static class FusionScreen
     static void BuildResult(SceneObject panel)
     {
         const float width = 920, height = 1160;
-        SceneObject result = WorkshopScreen.Result(panel, FusionAction.Result, "A New Monster", width, height);
+        SceneObject result = WorkshopScreen.Result(panel, FusionAction.InPanel.Result, "A New Monster", width, height);
         float x = (Scene.Width - width) / 2, y = WorkshopScreen.ResultTop(height);
         WorkshopScreen.ResultPortrait(result, x + 40, y + 170, 380);
 

@@ -34,7 +34,7 @@ public static class HouseScreen
 
         (string Name, string Label)[] tabs =
         {
-            (SafeAction.BagTab, "Bag"), (SafeAction.VaultTab, "Vault"), (SafeAction.HatchTab, "Hatch"), (SafeAction.DenTab, "Den"),
+            (Ui.Leaf(SafeAction.BagTab), "Bag"), (Ui.Leaf(SafeAction.VaultTab), "Vault"), (Ui.Leaf(SafeAction.HatchTab), "Hatch"), (Ui.Leaf(SafeAction.DenTab), "Den"),
         };
         for (int i = 0; i < tabs.Length; i++)
         {
@@ -55,7 +55,7 @@ public static class HouseScreen
 
         HatchView(bag, house);
 
-        Ui.Notice(panel, SafeAction.LimitAlert, heading: "Not Possible", headingColor: Theme.Negative);
+        Ui.Notice(panel, Ui.Leaf(SafeAction.LimitAlert), heading: "Not Possible", headingColor: Theme.Negative);
         Description(panel);
     }
 

@@ -72,7 +72,7 @@ public static class SelectAbilityScreen
     static void BuildUnlock(SceneObject panel)
     {
         const float width = 920, height = 620;
-        SceneObject unlock = Ui.Overlay(panel, AbilitySelectAction.Unlock);
+        SceneObject unlock = Ui.Overlay(panel, AbilitySelectAction.InPanel.Unlock);
         SceneObject card = Ui.Card(unlock, "Card", width, height);
         Ui.Label(card, "Heading", "Unlock Ability Place", Theme.HeadingSize, TextAlign.Left, Theme.Gold, bold: true).At(Theme.Padding, 24, 760, 120);
         Ui.Picture(card, "Lock", AbilitySelectAction.LockPicture).At(Theme.Padding, 160, 160, 160);

@@ -52,11 +52,11 @@ public static class TowerScreen
         Ui.Notice(map, "BrokePickaxe", "Your pickaxe broke.");
         BuildItemPanel(map, "ItemDescription");
         BuildItemPanel(map, "ItemUse");
-        Ui.CardCloseButton(map.Get(BagAction.ItemUse), (Scene.Width - ItemPanelWidth) / 2, Scene.Height / 2 + ItemPanelDy - ItemPanelHeight / 2, ItemPanelWidth);
+        Ui.CardCloseButton(map.Get(Ui.Leaf(BagAction.ItemUse)), (Scene.Width - ItemPanelWidth) / 2, Scene.Height / 2 + ItemPanelDy - ItemPanelHeight / 2, ItemPanelWidth);
         BuildReadTerminal(map);
         BuildLeaveConfirm(map);
         Ui.Notice(map, "BagFull");
-        Ui.Notice(map, UseSpellAction.NoSpellLeft, "This spell has no uses left.");
+        Ui.Notice(map, Ui.Leaf(UseSpellAction.NoSpellLeft), "This spell has no uses left.");
 
         map.AddComponent<TheTowerAction>();
         map.AddComponent<ArtifactAction>();

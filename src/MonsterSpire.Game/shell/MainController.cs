@@ -164,12 +164,12 @@ public class MainController : Behaviour
         ListenFromFirstStart(ShopButton, () =>
         {
             ta.DisplayTutorial(3);
-            OpenFromVillage("ShopMonsterPanel");
+            OpenFromVillage(ShopAction.Panel);
             shopAction.StartShop();
         });
         ListenFromFirstStart(BuildButton, () =>
         {
-            OpenFromVillage("CarpentryPanel");
+            OpenFromVillage(CarpentryAction.Panel);
             carpentryAction.StartCarpentry();
         });
         ListenFromFirstStart(AbilityButton, () =>
@@ -195,7 +195,7 @@ public class MainController : Behaviour
         ListenFromFirstStart(QuickplayButton, Expansion);
         ListenFromFirstStart(SafeButton, () =>
         {
-            OpenFromVillage("SafePanel");
+            OpenFromVillage(SafeAction.Panel);
             ta.DisplayTutorial(12);
             safeAction.StartSafe();
         });
@@ -257,11 +257,11 @@ public class MainController : Behaviour
         NoticePanel.Show(Canvas.Get(panel), message);
     }
 
-    static string WorkshopLock(string panel) => panel + "/" + WorkshopAction.NotBought;
+    static string WorkshopLock(string panel) => panel + "/" + WorkshopAction.InPanel.NotBought;
 
     public void LockBuildingScreens()
     {
-        Canvas.Get(ShopAction.Panel + "/" + ShopAction.NotBought).SetActive(!ShopAction.UnlockedAtStartUp());
+        Canvas.Get(ShopAction.NotBought).SetActive(!ShopAction.UnlockedAtStartUp());
 
         (string panel, WorkshopAction.Opener opener)[] workshops =
         {

@@ -9,16 +9,42 @@ namespace MonsterSpire;
 /// </summary>
 public abstract class WorkshopAction : Behaviour
 {
-    public const string ListScroll = "HeroPanel/Scroll View";
-    public const string ListContent = ListScroll + "/Viewport/Content";
-    public const string EmptyNote = ListScroll + "/Empty";
-    public const string LeftButton = "LeftButton";
-    public const string RightButton = "RightButton";
-    public const string Gold = "Stats/Gold";
-    public const string SlotOne = "HeroPanel/MonsterOne";
-    public const string SlotTwo = "HeroPanel/MonsterTwo";
-    public const string FuseButton = "HeroPanel/FuseButton";
-    public const string NotBought = "NotBought";
+    /// <summary>
+    /// The parts every workshop screen has, as paths inside its panel (one layout serves four panels): read them
+    /// through <see cref="At"/>, which starts from the screen's own panel. Each workshop adds its own parts.
+    /// </summary>
+    public class InPanel
+    {
+        protected InPanel() { }
+        public const string ListScroll = "HeroPanel/Scroll View";
+        public const string ListContent = ListScroll + "/Viewport/Content";
+        public const string EmptyNote = ListScroll + "/Empty";
+        public const string LeftButton = "LeftButton";
+        public const string RightButton = "RightButton";
+        public const string Gold = "Stats/Gold";
+        public const string SlotOne = "HeroPanel/MonsterOne";
+        public const string SlotTwo = "HeroPanel/MonsterTwo";
+        public const string FuseButton = "HeroPanel/FuseButton";
+        public const string NotBought = "NotBought";
+    }
+
+    /// <summary>The learnt-pool overlay of the two ability screens, a scrolled row of ability cards: its name, and paths inside it.</summary>
+    public static class PoolOverlay
+    {
+        public const string Name = "AbilityInformation";
+        public const string Scroll = "Scroll View";
+        public const string List = Scroll + "/Viewport/Content";
+        // The same arrows as the monster list's.
+        public const string LeftButton = InPanel.LeftButton, RightButton = InPanel.RightButton;
+    }
+
+    /// <summary>Paths inside an ability card.</summary>
+    public static class InCard
+    {
+        public const string Picture = "AbilityImageHolder/Image";
+        public const string Info = "AbilityInfo";
+    }
+
     public const string EntryTemplate = "UI/FuseAbility/Monster";
     public const string EmptySlotPicture = PictureNames.EmptyAbility;
 
@@ -73,7 +99,7 @@ public abstract class WorkshopAction : Behaviour
         // The title bar's gold stays true even while the lock covers the rest.
         ShowGold();
         if (!MapDatabase.mapdatabse.buildings.Exists(b => b.bought && b.buildingName == BuildingNeeded.Kind)) return;
-        At(NotBought).SetActive(false);
+        At(InPanel.NotBought).SetActive(false);
         AddMonstersToBottomOfScreen();
     }
 
@@ -87,9 +113,9 @@ public abstract class WorkshopAction : Behaviour
 
     public void ResetUI()
     {
-        At(ListContent).DestroyChildren();
+        At(InPanel.ListContent).DestroyChildren();
         ClearSlots();
-        if (HasFuseButton) At(FuseButton).SetActive(false);
+        if (HasFuseButton) At(InPanel.FuseButton).SetActive(false);
         ShowGold();
         monsterOneUsed = monsterTwoUsed = false;
         m1 = m2 = null;
@@ -99,11 +125,11 @@ public abstract class WorkshopAction : Behaviour
     /// <summary>Empties what the screen's slots show and strips their buttons.</summary>
     protected abstract void ClearSlots();
 
-    protected void ShowGold() => At(Gold).SetText(NumberText.Gold(P1.gold));
+    protected void ShowGold() => At(InPanel.Gold).SetText(NumberText.Gold(P1.gold));
 
     public void ScrollButtons()
     {
-        WireArrows(At(LeftButton), At(RightButton), At(ListScroll));
+        WireArrows(At(InPanel.LeftButton), At(InPanel.RightButton), At(InPanel.ListScroll));
     }
 
     static void WireArrows(SceneObject left, SceneObject right, SceneObject list)
@@ -115,7 +141,7 @@ public abstract class WorkshopAction : Behaviour
 
     public void CreateMonster(Monster m)
     {
-        SceneObject entry = SceneObject.Instantiate(Resources.LoadTemplate(EntryTemplate), At(ListContent));
+        SceneObject entry = SceneObject.Instantiate(Resources.LoadTemplate(EntryTemplate), At(InPanel.ListContent));
         entry.Name = m.name;
         entry.Get("Image").SetPicture(PictureNames.Monster(m.name));
         entry.Get("Name").SetText(m.name);
@@ -162,7 +188,7 @@ public abstract class WorkshopAction : Behaviour
     /// <summary>A fusion or strengthening slot: the monster's picture, its stats and a remove button.</summary>
     protected void FillStatsSlot(int slot, Monster m, string removeButton)
     {
-        string place = slot == 0 ? SlotOne : SlotTwo;
+        string place = slot == 0 ? InPanel.SlotOne : InPanel.SlotTwo;
         SetPicture(place + "/Image", PictureNames.Monster(m.name));
         DisplayStatsOfMonsterSelected(m, At(place + "/Text"));
         Wire(At(removeButton), () => RemoveFromSlot(slot));
@@ -178,7 +204,7 @@ public abstract class WorkshopAction : Behaviour
     public virtual void ClickFuseButton()
     {
         if (!Ready()) return;
-        SceneObject fuse = At(FuseButton);
+        SceneObject fuse = At(InPanel.FuseButton);
         fuse.SetActive(true);
         fuse.Rewire(FuseMonstersForAbility);
     }
@@ -201,23 +227,17 @@ public abstract class WorkshopAction : Behaviour
 
     void ShowEmptyNote()
     {
-        At(EmptyNote).SetActive(At(ListContent).ChildCount == 0);
+        At(InPanel.EmptyNote).SetActive(At(InPanel.ListContent).ChildCount == 0);
     }
 
-    // The learnt-pool overlay of the two ability screens: a scrolled row of ability cards.
-    public const string InformationOverlay = "AbilityInformation";
-    public const string OverlayScroll = "Scroll View";
-    public const string OverlayList = OverlayScroll + "/Viewport/Content";
-    public const string CardPicture = "AbilityImageHolder/Image";
-    public const string CardInfo = "AbilityInfo";
 
     protected void WireOverlayScroll(string overlay) =>
-        WireArrows(At(overlay + "/" + LeftButton), At(overlay + "/" + RightButton), At(overlay + "/" + OverlayScroll));
+        WireArrows(At(overlay + "/" + PoolOverlay.LeftButton), At(overlay + "/" + PoolOverlay.RightButton), At(overlay + "/" + PoolOverlay.Scroll));
 
     /// <summary>Appends a filled ability card to an overlay's list, named after the ability.</summary>
     protected SceneObject AddCard(SceneObject overlay, string template, Ability a)
     {
-        SceneObject list = overlay.Get(OverlayList);
+        SceneObject list = overlay.Get(PoolOverlay.List);
         SceneObject card = SceneObject.Instantiate(Resources.LoadTemplate(template), list);
         FillCard(card, a);
         card.Name = a.name;
@@ -226,8 +246,8 @@ public abstract class WorkshopAction : Behaviour
 
     protected static void FillCard(SceneObject card, Ability a)
     {
-        card.Get(CardPicture).SetPicture(PictureNames.Ability(a.filename));
-        FillCardTexts(card.Get(CardInfo), a);
+        card.Get(InCard.Picture).SetPicture(PictureNames.Ability(a.filename));
+        FillCardTexts(card.Get(InCard.Info), a);
     }
 
     protected static void FillCardTexts(SceneObject info, Ability a)

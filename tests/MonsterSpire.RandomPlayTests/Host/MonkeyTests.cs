@@ -128,7 +128,7 @@ public class MonkeyTests
     /// <summary>How far a run got: floors climbed, fights won, items used, levels gained, and the taps each screen had.</summary>
     sealed class Progress
     {
-        const string UseButton = "Map/" + BagAction.UseButton;
+        const string UseButton = BagAction.UseButton;
 
         int floor, monstersLeft, levelsGained;
         bool wasInTower;

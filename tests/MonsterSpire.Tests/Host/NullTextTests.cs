@@ -90,14 +90,14 @@ public class NullTextTests
         host.OpenHouse();
         int potion = p1.bag.items.FindIndex(i => i.reward == Reward.rewardType.Potion);
         Assert.True(host.Tap(VillageGame.HouseSlot(potion + 1) + "/button"));
-        Assert.Equal("Potion", host.Text(VillageGame.InHouse(SafeAction.DescriptionName)));
-        Assert.Equal("", host.Text(VillageGame.InHouse(SafeAction.DescriptionText)));
+        Assert.Equal("Potion", host.Text(SafeAction.DescriptionName));
+        Assert.Equal("", host.Text(SafeAction.DescriptionText));
         host.Step();
-        Assert.True(host.Tap(VillageGame.InHouse(SafeAction.Description + "/OkButton")));
+        Assert.True(host.Tap(SafeAction.Description + "/OkButton"));
         host.Leave(VillageGame.House);
 
         host.OpenCarpentry();
-        SceneObject rows = host.Get(VillageGame.Carpentry + "/" + CarpentryAction.Content);
+        SceneObject rows = host.Get(CarpentryAction.Content);
         SceneObject row = rows.Children.First(c => c.ActiveSelf && c.Find("NameText") != null);
         Assert.Equal("", row.Get("NameText").RequireText().Value);
         Assert.Equal("", row.Get("Description").RequireText().Value);

@@ -9,9 +9,9 @@ namespace MonsterSpire.Tests.Village;
 [Collection("GameState")]
 public class CarpentryTests
 {
-    const string Toggle = Carpentry + "/" + CarpentryAction.Toggle;
+    const string Toggle = CarpentryAction.Toggle;
 
-    static List<string> Rows(GameHost host) => host.Get(Carpentry + "/" + CarpentryAction.Content).Children.Select(r => r.Name).ToList();
+    static List<string> Rows(GameHost host) => host.Get(CarpentryAction.Content).Children.Select(r => r.Name).ToList();
 
     [Fact]
     public void The_ready_view_lists_the_offered_buildings_in_order_and_the_toggle_names_the_other_view()
@@ -23,7 +23,7 @@ public class CarpentryTests
 
         Assert.Equal(offered, Rows(host));
         Assert.Equal("View Created Buildings", host.Text(Toggle + "/Text"));
-        Assert.Equal("$0", host.Text(Carpentry + "/" + CarpentryAction.Gold));
+        Assert.Equal("$0", host.Text(CarpentryAction.Gold));
         string market = Row("Market Lvl 1");
         Assert.Equal(("Market Lvl 1", "Allow you to sell items.", "$0"),
             (host.Text(market + "/NameText"), host.Text(market + "/Description"), host.Text(market + "/Price")));
@@ -58,7 +58,7 @@ public class CarpentryTests
         using var game = new TempGame();
         var host = game.StartReady();
         host.OpenCarpentry();
-        string empty = Carpentry + "/" + CarpentryAction.EmptyNote;
+        string empty = CarpentryAction.EmptyNote;
         Assert.False(host.IsActive(empty));
 
         host.Tap(Toggle);
@@ -109,7 +109,7 @@ public class CarpentryTests
 
         Assert.Equal(50000 - spent, P1.gold);
         Assert.Equal($"Gold: {50000 - spent}", host.Text(Hero + "Gold"));
-        Assert.Equal($"${50000 - spent}", host.Text(Carpentry + "/" + CarpentryAction.Gold));
+        Assert.Equal($"${50000 - spent}", host.Text(CarpentryAction.Gold));
         int size = effect switch { "vault and den 10" => 10, "vault and den 15" => 15, _ => 5 };
         Assert.Equal((size, size), (P1.ItemSafe.currentSize, P1.MonsterDen.currentSize));
         Assert.Equal(effect == "item limit 6" ? 6 : 5, P1.itemLimit);
