@@ -14,6 +14,8 @@ for (int i = 0; i < args.Length; i++)
     else { Console.Error.WriteLine($"Unknown argument \"{args[i]}\". {Usage}"); return 2; }
 }
 
+// Before any worker: the save's format is generated, and a native build has no other.
+SaveFormat.Install();
 Log.Sink = Console.WriteLine;
 // Lets the window test run on a throwaway save; players never need it.
 if (dataFolder != null) DataFolder.Use(Path.GetFullPath(dataFolder));
@@ -26,6 +28,7 @@ Scene splash = StartScreen.Splash();
 Task<(string?, string?)> findingFonts = Task.Run(FontLookup.Find);
 Task<RaylibAudio?> openingAudio = Task.Run(GameStart.OpenAudio);
 Task warmingUp = Task.Run(GameStart.WarmUpSaveFormat);
+Task<WindowEvents.LibrarySymbols?> readingSymbols = Task.Run(WindowEvents.ReadSymbols);
 Task<Scene> building = Task.Run(() => GameStart.Build(openingAudio, warmingUp));
 
 // No multisampling: the pixel art is drawn with point filtering and gains nothing from it.
@@ -42,7 +45,7 @@ if (regularFont == null) Log.Write("No TrueType font found; using the built-in f
 var texts = new TextDrawer(regularFont, boldFont);
 var renderer = new Renderer(texts);
 GameStart.DrawSplash(splash, renderer, bench);
-WindowEvents.Hook();
+WindowEvents.Hook(readingSymbols.GetAwaiter().GetResult());
 
 Scene scene = building.GetAwaiter().GetResult();
 bench?.Mark("game-ready");

@@ -16,6 +16,17 @@ public abstract class Component
     /// <summary>Tells the scene that something it draws changed, so the window draws the next frame.</summary>
     protected void Changed() => owner?.Touch();
 
+    /// <summary>Sets a field that only changes how the object is drawn for a moment (hover, press), not what it is.</summary>
+    protected void SetFeedback<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        owner?.TouchFeedback();
+    }
+
+    /// <summary>Marks a change to the component that is not drawn (its handlers), for the double-click rule.</summary>
+    protected void Stamped() => owner?.Stamp();
+
     /// <summary>Sets a field that changes what is drawn; setting the value it already has changes nothing.</summary>
     protected void Set<T>(ref T field, T value)
     {

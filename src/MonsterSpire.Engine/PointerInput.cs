@@ -13,8 +13,13 @@ public sealed class PointerInput
     ScrollView? dragging;
     Vec2 lastPoint;
     float dragDistance;
+    readonly DoubleClick doubleClick = new();
+    static readonly System.Diagnostics.Stopwatch Since = System.Diagnostics.Stopwatch.StartNew();
 
     public PointerInput(Scene scene) => this.scene = scene;
+
+    /// <summary>Seconds on the clock the presses are timed by: real time by default; a host with a fast clock gives its own.</summary>
+    public Func<double> Clock { get; set; } = () => Since.Elapsed.TotalSeconds;
 
     /// <summary>The topmost object under a point that catches the pointer: a button, or an image that blocks clicks.</summary>
     public SceneObject? HitTest(Vec2 point)
@@ -76,6 +81,7 @@ public sealed class PointerInput
     {
         SceneObject? hit = HitTest(point);
         pressed = ButtonOf(hit);
+        if (!doubleClick.Allows(pressed, point, Clock())) pressed = null;
         if (pressed != null && pressed.Interactable) pressed.Pressed = true;
         dragging = ScrollOf(hit);
         lastPoint = point;

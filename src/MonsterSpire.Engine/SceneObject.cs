@@ -17,6 +17,10 @@ public sealed class SceneObject
     long laidOutRevision = -1, layoutPass;
     RectF bounds;
     long placedInPass = -1;
+    long changeStamp, shownStamp;
+
+    // Never reset: stamps are only compared with the same object's earlier ones, and a clock that never goes back never repeats one.
+    static long stampClock;
 
     public SceneObject(string name) => this.name = name;
 
@@ -53,6 +57,7 @@ public sealed class SceneObject
         if (activeSelf == active) return;
         activeSelf = active;
         TouchStructure();
+        if (active) shownStamp = changeStamp;
     }
 
     // Layout: anchors are fractions of the parent's rect, offsets are canvas units added to the anchored corners.
@@ -80,7 +85,23 @@ public sealed class SceneObject
     /// </summary>
     public long Revision => Root.revision;
 
-    internal void Touch() => Root.revision++;
+    internal void Touch()
+    {
+        Root.revision++;
+        Stamp();
+    }
+
+    /// <summary>Redrawn without changing what this object stands for (hover and press feedback): drawn again, no new stamp.</summary>
+    internal void TouchFeedback() => Root.revision++;
+
+    /// <summary>Marks a change to the object itself that is not drawn (a button rewired).</summary>
+    internal void Stamp() => changeStamp = Interlocked.Increment(ref stampClock);
+
+    /// <summary>When this object itself last changed (drawn values, active flag, place, components, a button's handlers): for the double-click rule.</summary>
+    public long ChangeStamp => changeStamp;
+
+    /// <summary>When this object was last switched on.</summary>
+    public long ShownStamp => shownStamp;
 
     /// <summary>A change to where objects are placed (anchors, offsets, a layout group, a scroll position).</summary>
     internal void TouchLayout()
@@ -88,6 +109,7 @@ public sealed class SceneObject
         SceneObject root = Root;
         root.revision++;
         root.layoutRevision++;
+        Stamp();
     }
 
     /// <summary>A change to which objects and behaviours are live: shown or hidden, added, moved, removed, enabled.</summary>
@@ -97,6 +119,7 @@ public sealed class SceneObject
         root.revision++;
         root.layoutRevision++;
         root.structureRevision++;
+        Stamp();
     }
 
     /// <summary>Moves whenever an object is shown, hidden, added, moved or removed, or a behaviour enabled or disabled.</summary>

@@ -64,8 +64,8 @@ public sealed class Button : Component
     public bool Interactable { get => interactable; set => Set(ref interactable, value); }
 
     /// <summary>Set by the pointer input, read by the renderer for hover and pressed feedback.</summary>
-    public bool Hovered { get => hovered; internal set => Set(ref hovered, value); }
-    public bool Pressed { get => pressed; internal set => Set(ref pressed, value); }
+    public bool Hovered { get => hovered; internal set => SetFeedback(ref hovered, value); }
+    public bool Pressed { get => pressed; internal set => SetFeedback(ref pressed, value); }
 
     /// <summary>
     /// Asked when the button is drawn: whether a click would do anything now. One that would not shows no hover
@@ -78,9 +78,17 @@ public sealed class Button : Component
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(Action listener)
+    {
+        listeners.Add(listener);
+        Stamped();
+    }
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        Stamped();
+    }
 
     /// <summary>Clicks the button from code, exactly as a player's click would. Returns whether it fired.</summary>
     public bool Click()

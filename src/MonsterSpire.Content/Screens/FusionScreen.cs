@@ -18,7 +18,7 @@ public static class FusionScreen
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, 1070, WorkshopScreen.Width - 80, 160);
         WorkshopScreen.FuseArea(panel, "A fusion costs " + WorkshopRules.Price + " gold.", "Fuse");
         WorkshopScreen.MonsterList(panel, "Your Monsters");
-        WorkshopScreen.Lock(panel, "Fusion Lvl 4");
+        WorkshopScreen.Lock(panel, FusionAction.OpenedBy.Name);
         Ui.ScreenCloseButton(panel);
         BuildResult(panel);
     }

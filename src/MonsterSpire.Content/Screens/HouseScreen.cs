@@ -113,7 +113,7 @@ public static class HouseScreen
         Ui.Button(menu, "ButtonUse", "Use").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
         Ui.Button(menu, "ButtonDrop", "Drop").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
         Ui.CardCloseButton(overlay, width, height);
-        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardOkButton(overlay, height);
     }
 }
 

@@ -72,6 +72,6 @@ public static class MarketScreen
         SceneObject card = Ui.Card(overlay, "Card", width, height);
         Ui.Label(card, "Heading", "Offers", Theme.HeadingSize, TextAlign.Left, Theme.Gold, bold: true).At(Theme.Padding, 24, 700, 120);
         Ui.Label(overlay, "Text", "", Theme.HeadingSize, TextAlign.Center).Centered(width - 2 * Theme.Padding, height - 340, 0, -10);
-        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardOkButton(overlay, height);
     }
 }

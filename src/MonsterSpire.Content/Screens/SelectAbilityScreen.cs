@@ -37,7 +37,7 @@ public static class SelectAbilityScreen
         Ui.Label(hero, "PriceNote", "Opening a locked place costs " + WorkshopRules.Price + " gold.", Theme.BodySize, TextAlign.Center, Theme.Gold)
             .At(WorkshopScreen.Left, 1434, WorkshopScreen.Width, 44);
         WorkshopScreen.MonsterList(panel, "Your Monsters");
-        WorkshopScreen.Lock(panel, "Fusion Lvl 2");
+        WorkshopScreen.Lock(panel, AbilitySelectAction.OpenedBy.Name);
         Ui.ScreenCloseButton(panel);
 
         WorkshopScreen.PoolOverlay(panel, "Learnt Abilities", 160, WorkshopTemplates.SelectableCardHeight);

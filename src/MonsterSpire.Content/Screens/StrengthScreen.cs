@@ -16,7 +16,7 @@ public static class StrengthScreen
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, 1070, WorkshopScreen.Width - 80, 160);
         WorkshopScreen.FuseArea(panel, "Strengthening costs " + WorkshopRules.Price + " gold.", "Strengthen");
         WorkshopScreen.MonsterList(panel, "Your Monsters");
-        WorkshopScreen.Lock(panel, "Fusion Lvl 1");
+        WorkshopScreen.Lock(panel, StrengthAction.OpenedBy.Name);
         Ui.ScreenCloseButton(panel);
         BuildResult(panel);
     }

@@ -13,7 +13,7 @@ namespace MonsterSpire.Content.Screens;
 /// </remarks>
 public static class TutorialScreen
 {
-    public const string PointerDown = "UI/Tutorial/finger", PointerUp = "UI/Tutorial/fingerUp";
+    public const string PointerDown = PictureNames.PointerDown, PointerUp = PictureNames.PointerUp;
     public const float PointerWidth = 96, PointerHeight = 120, PointerOverlap = 28;
     const float SideColumn = 300, CloseSize = 96;
 

@@ -105,7 +105,7 @@ internal static class WorkshopScreen
         SceneObject card = Ui.Card(overlay, "Card", width, height, dy);
         Ui.Label(card, "Heading", heading, Theme.TitleSize, TextAlign.Left, Theme.Positive, bold: true).At(Theme.Padding, 24, width - 200, 120);
         Ui.CardCloseButton(overlay, (Scene.Width - width) / 2, ResultTop(height), width);
-        Ui.Button(overlay, "OkButton", "OK", Theme.Selection).Centered(400, Theme.ButtonHeight, 0, dy + height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardOkButton(overlay, height, Theme.Selection, dy);
         return overlay;
     }
 

@@ -15,7 +15,7 @@ public class BagAction : Behaviour
     public const string ItemPicture = ItemUse + "/Ability/slot1/Ability", ItemName = ItemUse + "/Ability/slot1/Name";
     public const string ItemText = ItemUse + "/Ability/slot1/Text";
     public const string Notice = "BagFull", NoticeText = Notice + "/" + NoticePanel.MessagePath;
-    public const string EmptySlotPicture = "UI/TheTower/bag";
+    public const string EmptySlotPicture = PictureNames.EmptySlot;
     public const string TileTaken = "Tile already has an item on the floor";
 
     public MainController mc = null!;
@@ -65,7 +65,7 @@ public class BagAction : Behaviour
             SceneObject slot = grid.Get("slot" + i);
             slot.Rewire(() => onClick(r));
             slot.RequireButton().Interactable = true;
-            mc.tta.DisplayItemType(r, slot.Get("Ability").RequireImage());
+            TheTowerAction.DisplayItemType(r, slot.Get("Ability").RequireImage());
             slot.Get("Name").SetText(r.reward.ToString());
             SceneObject badge = slot.Get("Text");
             string? text = Badge(r, P1.activeMonster);

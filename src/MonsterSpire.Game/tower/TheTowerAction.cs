@@ -138,8 +138,7 @@ public partial class TheTowerAction : Behaviour
 
     static void EnablePurchaseOfTeleport()
     {
-        (int floor, string building)[] teleports = { (20, "Teleport Lvl 1"), (40, "Teleport Lvl 2"), (60, "Teleport Lvl 3") };
-        foreach (var (floor, building) in teleports)
+        foreach (var (building, floor, _) in MapDatabase.Teleports)
         {
             if (P1.highestFloorReached < floor) continue;
             Building? b = Db.FindBuilding(building);

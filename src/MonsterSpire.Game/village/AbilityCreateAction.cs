@@ -18,12 +18,15 @@ public class AbilityCreateAction : PickingWorkshopAction
     public const string Created = "AbilityCreated";
     public const string CreatedCard = Created + "/AbilityInfo";
     public const string CreatedPicture = Created + "/AbilityTwo/Image";
+    public const string CreatedGivenUp = Created + "/GivenUp";
+    public const string Hint = "HeroPanel/Hint";
     public const string Information = InformationOverlay;
     public const string Candidate = Information + "/Ability";
     public const string CardTemplate = "UI/FuseAbility/Ability";
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl3;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl3, "Fusion Lvl 3");
+    protected override Opener BuildingNeeded => OpenedBy;
 
     protected override string PickFrame(int slot) => slot == 0 ? AbilityOne : AbilityTwo;
 
@@ -39,6 +42,21 @@ public class AbilityCreateAction : PickingWorkshopAction
         ClearHandlers(At(AbilityOne));
         ClearHandlers(At(AbilityTwo));
         HideAbilityThree();
+        ShowHint();
+    }
+
+    // The hint names the monster the Learn button would give up, once the pick and both slots make it known.
+    void ShowHint()
+    {
+        (Monster? picked, Monster? other) = Pick();
+        bool known = picked != null && monsterOneUsed && monsterTwoUsed;
+        At(Hint).SetText(WorkshopRules.LearnHint(known ? other : null));
+    }
+
+    public override void ClickFuseButton()
+    {
+        base.ClickFuseButton();
+        ShowHint();
     }
 
     // A third frame the scene carries; learning only ever offers two, so it stays hidden and neutral.
@@ -87,6 +105,7 @@ public class AbilityCreateAction : PickingWorkshopAction
         HideAbilityThree();
         Unwire(abilityInfo);
         Unwire(At(AbilityThree + "/info"));
+        ShowHint();
     }
 
     public override void FuseMonstersForAbility()
@@ -108,9 +127,10 @@ public class AbilityCreateAction : PickingWorkshopAction
             return;
         }
 
+        if (!p1.TrySpend(WorkshopRules.Price)) return;
         p1.availableAbilities.Add(new Ability(a));
         DisplayAbilityUnlocked(a);
-        p1.gold -= WorkshopRules.Price;
+        At(CreatedGivenUp).SetText(WorkshopRules.GivenUp(consumed));
         Log.Write("m1 ID:" + m1!.id);
         Log.Write("m2 ID:" + m2!.id);
         foreach (Reward item in p1.bag.items) Log.Write("Reward Monster ID: " + item.id);

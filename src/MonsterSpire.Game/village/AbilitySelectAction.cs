@@ -23,7 +23,7 @@ public class AbilitySelectAction : WorkshopAction
     public const string UnlockConfirm = Unlock + "/Confirm";
     public const string UnlockClose = Unlock + "/Close";
     public const string NoMoney = Unlock + "/NoMoney";
-    public const string LockPicture = "UI/Carpentry/lock";
+    public const string LockPicture = PictureNames.SlotLock;
     /// <summary>The line that stands where the ability places go while no monster is in the slot.</summary>
     public const string PlacesEmpty = "HeroPanel/PlacesEmpty";
 
@@ -31,7 +31,8 @@ public class AbilitySelectAction : WorkshopAction
     bool WeaknessChange;
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl2;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl2, "Fusion Lvl 2");
+    protected override Opener BuildingNeeded => OpenedBy;
     protected override int SlotCount => 1;
     protected override bool HasFuseButton => false;
 
@@ -220,13 +221,12 @@ public class AbilitySelectAction : WorkshopAction
     {
         if (!Holds(target)) return;
         Player p1 = MapDatabase.mapdatabse.p1;
-        if (!WorkshopRules.CanPay(p1.gold))
+        if (!p1.TrySpend(WorkshopRules.Price))
         {
             At(NoMoney).SetActive(true);
             return;
         }
         if (index < target!.abilitySlots.Count) target.abilitySlots[index].unlocked = true;
-        p1.gold -= WorkshopRules.Price;
         LoadMonsterSelected();
         ShowGold();
         At(Unlock).SetActive(false);

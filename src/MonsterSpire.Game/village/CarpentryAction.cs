@@ -112,12 +112,11 @@ public class CarpentryAction : Behaviour
     public void BuyBuilding(Building b, SceneObject TowerPanel)
     {
         if (b.bought) return;
-        if (P1.gold < b.price)
+        if (!P1.TrySpend(b.price))
         {
             VillageRefusal.Show(TowerPanel, NotEnoughGold);
             return;
         }
-        P1.gold -= b.price;
         b.bought = true;
         if (b.buildingItUnlocks != Building.BuildingName.none && Db.FindBuilding(b.buildingItUnlocks) is { } next)
         {

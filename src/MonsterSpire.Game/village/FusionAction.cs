@@ -19,7 +19,8 @@ public class FusionAction : WorkshopAction
     public const string ResultStats = Result + "/AbilityInfo/Text";
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl4;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl4, "Fusion Lvl 4");
+    protected override Opener BuildingNeeded => OpenedBy;
 
     protected override void ClearSlots()
     {
@@ -51,7 +52,7 @@ public class FusionAction : WorkshopAction
         Player p1 = db.p1;
         Monster one = m1!, two = m2!;
         Monster? template = WorkshopRules.FusionTemplate(db.monsters, one.rank, two.rank);
-        if (template == null) return;
+        if (template == null || !p1.TrySpend(WorkshopRules.Price)) return;
 
         var fused = new Monster(template);
         p1.monsters.Add(fused);
@@ -63,7 +64,6 @@ public class FusionAction : WorkshopAction
         DisplayAbilityUnlocked(fused);
         p1.monsters.Remove(one);
         p1.monsters.Remove(two);
-        p1.gold -= WorkshopRules.Price;
         Finish();
         SaveLoad.Save();
     }

@@ -37,7 +37,7 @@ public class SafeAction : Behaviour
     public const string HatchButton = "ItemBag/HatchUI/HatchButton";
     public const string HatchClose = "ItemBag/CloseButton";
     public const string HatchParameter = "Open";
-    public const string EggBottomPicture = "UI/House/eggBottom";
+    public const string EggBottomPicture = PictureNames.EggBottom;
 
     /// <summary>The stat texts of the hatch view, in the order the reveal fills them.</summary>
     public static readonly string[] StatTexts = { "health", "attack", "defence", "speed", "level", "rank", "mana" };
@@ -55,6 +55,9 @@ public class SafeAction : Behaviour
 
     // The monster the open hatch view made, until its reveal; a view closed early forgets it.
     Monster? hatching;
+
+    // Whether the open hatch view's egg has hatched, so putting the view away any way leads on as its Back does.
+    bool hatchedHere;
 
     static MapDatabase Db => MapDatabase.mapdatabse;
     static Player P1 => Db.p1;
@@ -184,7 +187,7 @@ public class SafeAction : Behaviour
     void Fill(SceneObject TowerPanel, ItemSlot slot, Reward r, string? badge, StoreRetrieveHatch tab)
     {
         slot.OnClick(() => SlotClick(r, TowerPanel, tab));
-        slot.Show(r, badge, mc.tta);
+        slot.Show(r, badge);
         slot.OnDescribe(() => DisplayDescription(TowerPanel, r));
     }
 
@@ -219,7 +222,7 @@ public class SafeAction : Behaviour
         TowerPanel.Get(Description).SetActive(true);
         TowerPanel.Get(DescriptionUse).SetActive(false);
         TowerPanel.Get(DescriptionDrop).SetActive(false);
-        mc.tta.DisplayItemType(r, TowerPanel.Get(DescriptionPicture).RequireImage());
+        TheTowerAction.DisplayItemType(r, TowerPanel.Get(DescriptionPicture).RequireImage());
         // A monster's item carries its monster's name; every other item goes by its reward type.
         TowerPanel.Get(DescriptionName).SetText(r.name.Length > 0 ? r.name : r.reward.ToString());
         TowerPanel.Get(DescriptionText).SetText(r.Description);
@@ -333,6 +336,7 @@ public class SafeAction : Behaviour
         Log.Write("Monster to hatch: " + r.targetMonsters?.name);
         mc.ta.DisplayTutorial(14);
         hatching = null;
+        hatchedHere = false;
         StopHatchAnimation(TowerPanel);
         TowerPanel.Get(Grid).SetActive(false);
         TowerPanel.Get(HatchView).SetActive(true);
@@ -342,7 +346,7 @@ public class SafeAction : Behaviour
 
         TowerPanel.Get(Egg + "/Name").SetText("???");
         foreach (string stat in StatTexts) TowerPanel.Get(Egg + "/" + stat).SetText("?");
-        mc.tta.DisplayItemType(r, TowerPanel.Get(EggPicture).RequireImage());
+        TheTowerAction.DisplayItemType(r, TowerPanel.Get(EggPicture).RequireImage());
 
         Button hatch = TowerPanel.Get(HatchButton).RequireButton(), egg = TowerPanel.Get(Egg).RequireButton();
         void Tap()
@@ -399,13 +403,8 @@ public class SafeAction : Behaviour
         // With the egg hatched, the way back is the way on.
         TowerPanel.Get(HatchClose).RequireImage().Color = StateColours.MainButton;
         hatching = hatched;
+        hatchedHere = true;
         SaveLoad.Save();
-
-        TowerPanel.Get(HatchClose).Rewire(() =>
-        {
-            mc.ta.DisplayTutorial(15);
-            CloseHatchView(TowerPanel);
-        });
         return true;
     }
 
@@ -415,10 +414,17 @@ public class SafeAction : Behaviour
         GetStateOfButtonPressed(TowerPanel);
     }
 
-    // The view goes and takes its unfinished reveal with it, so a later egg never shows this one's monster.
+    // The view goes and takes its unfinished reveal with it, so a later egg never shows this one's monster;
+    // the monster itself is finished as the reveal's end would have, and a hatched egg's view leads on to the next step.
     void PutAwayHatchView(SceneObject TowerPanel)
     {
+        if (hatching != null) FinishHatch();
         hatching = null;
+        if (hatchedHere)
+        {
+            hatchedHere = false;
+            mc.ta.DisplayTutorial(15);
+        }
         StopHatchAnimation(TowerPanel);
         TowerPanel.Get(Grid).SetActive(true);
         TowerPanel.Get(HatchView).SetActive(false);
@@ -464,6 +470,11 @@ public class SafeAction : Behaviour
         TowerPanel.Get(Egg + "/level").SetText(m.level.ToString(CultureInfo.InvariantCulture));
         TowerPanel.Get(Egg + "/rank").SetText(m.rank.ToString(CultureInfo.InvariantCulture));
         TowerPanel.Get(EggPicture).SetPicture(PictureNames.Monster(m.name));
+        FinishHatch();
+    }
+
+    static void FinishHatch()
+    {
         if (P1.monsters.Find(x => x.hatched) is { } first) first.hatched = false;
     }
 }

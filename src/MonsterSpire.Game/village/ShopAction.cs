@@ -96,6 +96,11 @@ public class ShopAction : Behaviour
     /// The two market buildings: until the first is bought the overlay takes every tap and its own close button
     /// is the way out; the buy tab is there exactly when the second is bought.
     /// </summary>
+    // Two rules for one lock. The village's start-up looks the market's buildings up by name and lifts the lock
+    // for either level; opening the market asks for level one by kind and redraws the lock, so that one holds.
+    public static bool UnlockedAtStartUp() =>
+        Db.FindBuilding("Market Lvl 1")?.bought == true || Db.FindBuilding("Market Lvl 2")?.bought == true;
+
     public void CheckMarketUnlocked(SceneObject TowerPanel)
     {
         bool open = Db.IsBuildingBought(Building.BuildingName.marketlvl1);
@@ -152,7 +157,7 @@ public class ShopAction : Behaviour
             ItemSlot slot = slots[k++];
             Reward item = r;
             slot.OnClick(() => Transaction(item, TowerPanel, buysellbuyback));
-            slot.Show(item, ItemSlot.Badge(item, owners), mc.tta);
+            slot.Show(item, ItemSlot.Badge(item, owners));
             Log.Write("found item: " + item.reward);
         }
 
@@ -178,7 +183,7 @@ public class ShopAction : Behaviour
     public void BuyItem(Reward r, SceneObject TowerPanel, Buysellbuyback buysellbuyback)
     {
         if (!Db.Shop.items.Contains(r)) return;
-        if (P1.gold < r.price)
+        if (!P1.CanAfford(r.price))
         {
             VillageRefusal.Show(TowerPanel, NotEnoughMoney);
             return;
@@ -188,7 +193,7 @@ public class ShopAction : Behaviour
             VillageRefusal.Show(TowerPanel, BagFull);
             return;
         }
-        P1.gold -= r.price;
+        P1.TrySpend(r.price);
         P1.bag.items.Add(r);
         Db.Shop.items.Remove(r);
         Completed(TowerPanel, Db.Shop.items, Buysellbuyback.buy);
@@ -223,7 +228,7 @@ public class ShopAction : Behaviour
             }
         }
 
-        P1.gold += r.price;
+        P1.AddGold(r.price);
         P1.bag.items.Remove(r);
         P1.buyBackItems.items.Add(r);
         Completed(TowerPanel, P1.bag.items, Buysellbuyback.sell);
@@ -234,11 +239,10 @@ public class ShopAction : Behaviour
         if (!P1.buyBackItems.items.Contains(r)) return;
         // Both refusals write the one panel; the money message, written last, is the one left showing.
         if (P1.bag.items.Count >= P1.bag.maxSize) VillageRefusal.Show(TowerPanel, BagFull);
-        if (P1.gold < r.price) VillageRefusal.Show(TowerPanel, NotEnoughMoney);
+        if (!P1.CanAfford(r.price)) VillageRefusal.Show(TowerPanel, NotEnoughMoney);
 
-        if (P1.gold >= r.price && P1.bag.items.Count < P1.bag.maxSize)
+        if (P1.bag.items.Count < P1.bag.maxSize && P1.TrySpend(r.price))
         {
-            P1.gold -= r.price;
             P1.bag.items.Add(r);
             P1.buyBackItems.items.Remove(r);
             if (r.reward == Reward.rewardType.Monster && P1.buyBackItems.monsters.Find(m => m.id == r.id) is { } m)

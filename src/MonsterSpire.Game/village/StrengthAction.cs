@@ -16,7 +16,8 @@ public class StrengthAction : PickingWorkshopAction
     public const string ResultStats = Result + "/AbilityInfo/Text";
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl1;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl1, "Fusion Lvl 1");
+    protected override Opener BuildingNeeded => OpenedBy;
 
     // The slot itself is the frame the player taps to keep its monster.
     protected override string PickFrame(int slot) => slot == 0 ? SlotOne : SlotTwo;
@@ -63,6 +64,7 @@ public class StrengthAction : PickingWorkshopAction
         (Monster? picked, Monster? other) = Pick();
         Monster kept = picked!, consumed = other!;
         Player p1 = MapDatabase.mapdatabse.p1;
+        if (!p1.TrySpend(WorkshopRules.Price)) return;
 
         FindMonster(consumed);
         p1.monsters.Remove(consumed);
@@ -72,7 +74,6 @@ public class StrengthAction : PickingWorkshopAction
         DisplayAbilityUnlocked(kept);
         // Shown once here, so the next victory does not show this level again.
         kept.expLog.resetExpLog();
-        p1.gold -= WorkshopRules.Price;
         Finish();
         SaveLoad.Save();
     }

@@ -20,11 +20,11 @@ public abstract class WorkshopAction : Behaviour
     public const string FuseButton = "HeroPanel/FuseButton";
     public const string NotBought = "NotBought";
     public const string EntryTemplate = "UI/FuseAbility/Monster";
-    public const string EmptySlotPicture = PictureNames.AbilityFolder + "thinking";
+    public const string EmptySlotPicture = PictureNames.EmptyAbility;
 
     /// <summary>The colour of a pick frame nobody has picked, and of the picked one.</summary>
     public static readonly Color32 Neutral = new(206, 166, 129, 255);
-    public static readonly Color32 Picked = new(0, 255, 0, 255);
+    public static readonly Color32 Picked = StateColours.Selected;
 
     public MainController mc = null!;
     public SceneObject FusePanel = null!;
@@ -36,8 +36,14 @@ public abstract class WorkshopAction : Behaviour
     /// <summary>The screen's panel under the canvas.</summary>
     protected abstract string PanelName { get; }
 
+    /// <summary>
+    /// The building that opens a workshop: its kind, which the screen checks when it opens, and its name, which the
+    /// lock's text shows and the village's start-up looks up. Each workshop declares its own once.
+    /// </summary>
+    public readonly record struct Opener(Building.BuildingName Kind, string Name);
+
     /// <summary>The building that has to be bought before the screen opens.</summary>
-    protected abstract Building.BuildingName BuildingNeeded { get; }
+    protected abstract Opener BuildingNeeded { get; }
 
     protected virtual int SlotCount => 2;
 
@@ -66,7 +72,7 @@ public abstract class WorkshopAction : Behaviour
     {
         // The title bar's gold stays true even while the lock covers the rest.
         ShowGold();
-        if (!MapDatabase.mapdatabse.buildings.Exists(b => b.bought && b.buildingName == BuildingNeeded)) return;
+        if (!MapDatabase.mapdatabse.buildings.Exists(b => b.bought && b.buildingName == BuildingNeeded.Kind)) return;
         At(NotBought).SetActive(false);
         AddMonstersToBottomOfScreen();
     }
@@ -167,7 +173,7 @@ public abstract class WorkshopAction : Behaviour
 
     /// <summary>Whether the screen's job can be done with what stands in its slots now.</summary>
     protected virtual bool Ready() =>
-        monsterOneUsed && monsterTwoUsed && WorkshopRules.CanPay(P1.gold) && WorkshopRules.BothOwned(P1, m1, m2);
+        monsterOneUsed && monsterTwoUsed && WorkshopRules.CanPay(P1) && WorkshopRules.BothOwned(P1, m1, m2);
 
     public virtual void ClickFuseButton()
     {

@@ -53,7 +53,9 @@ public class LayoutTests
         SceneObject low = canvas.AddChild("Low").Centered(400, 200);
         low.AddComponent<Button>().AddListener(() => under++);
         low.AddChild("Icon").AddComponent<Image>();
-        var input = new PointerInput(scene);
+        // Taps a second apart: separate clicks, never one double click.
+        double seconds = 0;
+        var input = new PointerInput(scene) { Clock = () => seconds += 1 };
         Vec2 centre = new(540, 960);
 
         Assert.True(input.Tap(centre));
@@ -85,7 +87,9 @@ public class LayoutTests
             content.AddChild(name).AddComponent<Button>().AddListener(() => tapped.Add(name));
         }
         canvas.AddChild("Elsewhere").SetActive(false);
-        return (canvas, new PointerInput(scene), tapped);
+        // Taps a second apart, so the double-click rule never has a say.
+        double seconds = 0;
+        return (canvas, new PointerInput(scene) { Clock = () => seconds += 1 }, tapped);
     }
 
     public static TheoryData<string, Action<SceneObject>, string> MovesBetweenTaps => new()

@@ -56,19 +56,20 @@ public class HouseTests
         Assert.Equal(100, content.ChildCount);
     }
 
-    public static TheoryData<SafeAction.StoreRetrieveHatch, int, string> LockCases => new()
+    // tab, usable size, title, the empty line (the bag holds the starter; the bonus egg counts as given)
+    public static TheoryData<SafeAction.StoreRetrieveHatch, int, string, string> LockCases => new()
     {
-        { SafeAction.StoreRetrieveHatch.retrieve, 5, "Click item to put into bag" },
-        { SafeAction.StoreRetrieveHatch.storeMonster, 5, "Click monster to retrieve from den" },
-        { SafeAction.StoreRetrieveHatch.storeItem, 5, "Click item to store in vault or monster in the monster den" },
-        { SafeAction.StoreRetrieveHatch.hatch, 5, "Click monster egg to hatch" },
-        { SafeAction.StoreRetrieveHatch.retrieve, 100, "Click item to put into bag" },
+        { SafeAction.StoreRetrieveHatch.retrieve, 5, "Click item to put into bag", "The vault is empty." },
+        { SafeAction.StoreRetrieveHatch.storeMonster, 5, "Click monster to retrieve from den", "The den is empty." },
+        { SafeAction.StoreRetrieveHatch.storeItem, 5, "Click item to store in vault or monster in the monster den", "" },
+        { SafeAction.StoreRetrieveHatch.hatch, 5, "Click monster egg to hatch", "No eggs to hatch." },
+        { SafeAction.StoreRetrieveHatch.retrieve, 100, "Click item to put into bag", "The vault is empty." },
     };
 
     [Theory]
     [MemberData(nameof(LockCases))]
     public void Vault_and_den_lock_the_slots_past_their_usable_size_and_the_other_tabs_lock_none(
-        SafeAction.StoreRetrieveHatch tab, int usable, string title)
+        SafeAction.StoreRetrieveHatch tab, int usable, string title, string empty)
     {
         using var game = new TempGame();
         var host = OpenHouse(game, db => db.p1.ItemSafe.currentSize = db.p1.MonsterDen.currentSize = usable);
@@ -79,7 +80,7 @@ public class HouseTests
         Assert.Equal(0, Saves());
 
         Assert.Equal(title, host.Text(InHouse(SafeAction.Title)));
-        Assert.Equal(tab == SafeAction.StoreRetrieveHatch.storeItem ? "" : SafeAction.EmptyTextOf(tab), host.Text(InHouse(SafeAction.EmptyNote)));
+        Assert.Equal(empty, host.Text(InHouse(SafeAction.EmptyNote)));
         bool locks = tab is SafeAction.StoreRetrieveHatch.retrieve or SafeAction.StoreRetrieveHatch.storeMonster;
         Assert.Equal(locks ? Enumerable.Range(usable + 1, 100 - usable).ToList() : new List<int>(), Locked(host));
         Assert.Equal(new[] { Tab(tab) }, new[] { SafeAction.BagTab, SafeAction.VaultTab, SafeAction.HatchTab, SafeAction.DenTab }

@@ -140,6 +140,122 @@ public class WindowTests
         }
     }
 
+    [SkippableFact]
+    public void A_close_box_whose_save_fails_keeps_the_window_open_with_the_choice_and_quitting_without_saving_ends_it()
+    {
+        SkipWithoutDisplay();
+
+        string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
+        try
+        {
+            string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
+            PrepareEquippedSave(save);
+            (Vec2 tryAgain, Vec2 quit, List<(Sample, Vec2)> village) = QuitNoticeButtons(save, Path.Combine(folder, "replica"));
+
+            using WindowDriver window = WindowDriver.Launch(save);
+            window.WaitForWindow(TimeSpan.FromSeconds(30));
+            var (width, height) = window.WindowSize();
+            Letterbox box = Letterbox.Fit(width, height);
+            // The village drawn: the game has loaded its save, so the file can be put out of reach now.
+            List<string> started = CaptureUntilDrawn(window, "window-test-quit-village.png", (width, height), Checks(village, box));
+            Assert.True(started.Count == 0, Report(started, window));
+            string file = Path.Combine(save, SaveLoad.FileName), kept = file + ".kept";
+            File.Move(file, kept);
+            Directory.CreateDirectory(file);
+            string before = File.ReadAllText(kept);
+
+            window.CloseBox();
+            List<string> failures = CaptureUntilDrawn(window, "window-test-quit-failed.png", (width, height),
+                [new Check("the notice's Try Again", box.ToScreen(tryAgain), Theme.Selection, 10)]);
+            Assert.False(window.HasExited, "the window closed on a failed save:\n" + window.Output);
+            Assert.True(failures.Count == 0, Report(failures, window));
+
+            Vec2 at = box.ToScreen(quit);
+            window.QuickClick((int)at.X, (int)at.Y);
+            Assert.True(window.WaitForExit(TimeSpan.FromSeconds(15)), "Quit Without Saving did not close the window:\n" + window.Output);
+            Assert.True(Directory.Exists(file));
+            Assert.Equal(before, File.ReadAllText(kept));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Where the failed quit's two buttons lie on the canvas (a point on Try Again's fill and Quit Without Saving's
+    /// centre), and the village's samples before it.
+    /// </summary>
+    static (Vec2 TryAgain, Vec2 Quit, List<(Sample, Vec2)> Village) QuitNoticeButtons(string save, string replica)
+    {
+        Directory.CreateDirectory(replica);
+        File.Copy(Path.Combine(save, SaveLoad.FileName), Path.Combine(replica, SaveLoad.FileName));
+        GameHost host = GameHost.Start(replica, seed: 1);
+        host.StepSeconds(SettleSeconds);
+        List<(Sample, Vec2)> village = Place(host, BeforeClick);
+        string blocked = Directory.CreateDirectory(Path.Combine(replica, "blocked", SaveLoad.FileName)).Parent!.FullName;
+        DataFolder.Use(blocked);
+        GameExit.SaveAndQuit();
+        host.Step();
+        if (!host.IsActive(SaveFailedNotice.QuitFailed)) throw new InvalidOperationException("no failed-quit notice; retarget the window test");
+        Layout.Apply(host.Canvas);
+        RectF again = host.Get(SaveFailedNotice.TryAgainButton).Bounds;
+        return (new Vec2(again.X + again.Width * 0.08f, again.Y + again.Height * 0.5f), host.Get(SaveFailedNotice.QuitWithoutSavingButton).Bounds.Center, village);
+    }
+
+    [SkippableFact]
+    public void The_native_build_plays_and_saves_byte_for_byte_as_the_managed_build()
+    {
+        SkipWithoutDisplay();
+        var (native, publishLog) = WindowDriver.NativeProgram();
+        if (native == null && Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must run the native build: " + publishLog);
+        Skip.If(native == null, "no native program could be built here: " + publishLog.Trim());
+        const int Seed = 7;
+
+        string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
+        try
+        {
+            Expected expected = ExpectedScene(Path.Combine(folder, "replica"), Seed);
+            byte[] nativeSave = PlayToSettingsAndClose(native, Directory.CreateDirectory(Path.Combine(folder, "native")).FullName, Seed, expected);
+            byte[] managedSave = PlayToSettingsAndClose(null, Directory.CreateDirectory(Path.Combine(folder, "managed")).FullName, Seed, expected);
+            Assert.True(nativeSave.Length > 1000, $"the native build wrote a {nativeSave.Length}-byte save");
+            Assert.Equal(System.Text.Encoding.UTF8.GetString(managedSave), System.Text.Encoding.UTF8.GetString(nativeSave));
+
+            // The managed build resumes the native build's save: read as sound, nothing moved aside.
+            GameHost.Start(Path.Combine(folder, "native"));
+            Assert.Contains(Log.Lines, l => l.StartsWith("Loaded Windows:", StringComparison.Ordinal));
+            Assert.DoesNotContain(Log.Lines, l => l.StartsWith("No usable save", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFiles(Path.Combine(folder, "native"), SaveLoad.FileName + ".bad-*"));
+            Assert.True(MapDatabase.mapdatabse.Saved);
+            GameStatics.Reset();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A new game with a fixed seed: Settings opened by a zero-length click, then the close box, which saves.</summary>
+    byte[] PlayToSettingsAndClose(string? nativeProgram, string data, int seed, Expected expected)
+    {
+        string build = nativeProgram == null ? "managed" : "native";
+        using WindowDriver window = WindowDriver.Launch(data, seed, nativeProgram);
+        window.WaitForWindow(TimeSpan.FromSeconds(30));
+        var (width, height) = window.WindowSize();
+        Letterbox box = Letterbox.Fit(width, height);
+        List<string> failures = CaptureUntilDrawn(window, $"window-test-{build}-village.png", (width, height), Checks(expected.Before, box));
+        Assert.True(failures.Count == 0, Report(failures, window));
+
+        Vec2 at = box.ToScreen(expected.Click);
+        window.QuickClick((int)at.X, (int)at.Y);
+        failures = CaptureUntilDrawn(window, $"window-test-{build}-settings.png", (width, height), Checks(expected.After, box));
+        Assert.True(failures.Count == 0, Report(failures, window));
+
+        window.CloseBox();
+        Assert.True(window.WaitForExit(TimeSpan.FromSeconds(15)), "the window did not close:\n" + window.Output);
+        return File.ReadAllBytes(Path.Combine(data, SaveLoad.FileName));
+    }
+
     static float SavedExperience(string folder) =>
         Json.Deserialize<MapDatabase>(File.ReadAllText(Path.Combine(folder, SaveLoad.FileName)))!.p1.activeMonster!.Exp_Current;
 
@@ -273,9 +389,9 @@ public class WindowTests
     /// Plays the same start-up, click and hover in the headless host, to learn where things are on the
     /// canvas and to make sure each sampled object is the one drawn on top there.
     /// </summary>
-    static Expected ExpectedScene(string dataFolder)
+    static Expected ExpectedScene(string dataFolder, int? seed = null)
     {
-        GameHost host = GameHost.Start(dataFolder);
+        GameHost host = GameHost.Start(dataFolder, seed);
         host.StepSeconds(SettleSeconds);
         List<(Sample, Vec2)> before = Place(host, BeforeClick);
 
