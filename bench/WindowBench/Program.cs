@@ -24,7 +24,7 @@ for (int i = 0; i < args.Length; i++)
     else throw new ArgumentException($"unknown argument {args[i]}");
 }
 string root = RepositoryRoot();
-if (games.Count == 0) games.Add(("game", Path.Combine(root, "src/MonsterSpire.Desktop/bin/Release/net10.0/MonsterSpire.dll")));
+if (games.Count == 0) games.Add(("play", Path.Combine(root, "play")));
 bare ??= Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll");
 foreach (string dll in games.Select(g => g.Dll).Append(bare))
     if (!File.Exists(dll)) throw new FileNotFoundException($"build it first (dotnet build -c Release): {dll}");

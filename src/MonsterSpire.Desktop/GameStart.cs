@@ -90,13 +90,14 @@ public static class GameStart
     }
 
     /// <summary>
-    /// From the open window to the game handed over: the start background (its colour at once, then its
-    /// texts) only while the game is still being built, the input hook, and the first screen's glyphs uploaded.
+    /// From the open window to the game handed over: the start background's colour at once, its texts only
+    /// while the game is still being built, the input hook, and the first screen's glyphs uploaded.
     /// </summary>
     public static (Scene Scene, TextDrawer Texts, Renderer Renderer) ShowUntilReady(Workers work, Scene splash,
         Task<List<FontAtlas>> splashFonts, BenchProbe? bench)
     {
-        if (!work.Building.IsCompleted) ClearToBackground(splash);
+        // Never a black window, even for the few frames until the game's first one.
+        ClearToBackground(splash);
         var (regular, bold) = work.FindingFonts.GetAwaiter().GetResult();
         if (regular == null) Log.Write("No TrueType font found; using the built-in font");
         var texts = new TextDrawer(regular, bold);
