@@ -124,7 +124,7 @@ public sealed class BenchProbe
         {
             MainController.ShopButton, MainController.BuildButton, MainController.SafeButton, MainController.FusionButton,
             MainController.StrengthenButton, MainController.AbilityButton, MainController.SelectAbilityButton,
-            MapPanelAction.ChangeMonsterButton, Content.Screens.BuyMonsterScreen.OpenButton,
+            MapPanelAction.ChangeMonsterButton, MapPanelAction.BrowserButton,
             MainController.VillageSettingsButton,
         };
 

@@ -84,6 +84,7 @@ public static class GameStart
         // No multisampling: the pixel art is drawn with point filtering and gains nothing from it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "MonsterSpire");
+        QuitRequests.WatchWindow();
         Raylib.SetWindowMinSize(135, 240);
         // A stray Escape must not end the game; it quits from its own menu or the close button.
         Raylib.SetExitKey(KeyboardKey.Null);

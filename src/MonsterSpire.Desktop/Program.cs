@@ -17,6 +17,7 @@ for (int i = 0; i < args.Length; i++)
 // Before any worker: the save's format is generated, and a native build has no other.
 SaveFormat.Install();
 Log.Sink = Console.WriteLine;
+QuitRequests.ListenForSignals();
 // Lets the window test run on a throwaway save; players never need it.
 if (dataFolder != null) DataFolder.Use(Path.GetFullPath(dataFolder));
 else DataFolder.UsePerUser("MonsterSpire");
@@ -34,10 +35,14 @@ bench?.Mark("game-ready");
 RaylibAudio? audio = work.OpeningAudio.GetAwaiter().GetResult();
 new FrameLoop(scene, renderer, new MouseInput(new PointerInput(scene)), bench).Run();
 
-// The window goes first, so closing looks instant; the rest is let go after it.
-renderer.Dispose();
-texts.Dispose();
-Raylib.CloseWindow();
+// The window goes first, so closing looks instant; the rest is let go after it. A destroyed window is not
+// touched again: closing it would only fail, and the process ending takes the rest.
+if (!QuitRequests.WindowDestroyed)
+{
+    renderer.Dispose();
+    texts.Dispose();
+    Raylib.CloseWindow();
+}
 MonsterSpire.SaveLoad.WaitForPendingSaves();
 AudioDevice.Backend = null;
 audio?.Dispose();

@@ -19,7 +19,7 @@ public partial class BattleActionExpansion : Behaviour
     public const int AbilityPlaces = 6;
     public const float HitMarkerSeconds = 1;
 
-    public static readonly Color32 Selected = new(0, 255, 0), NotSelected = new(255, 255, 255);
+    public static readonly Color32 Selected = StateColours.Selected, NotSelected = Color32.White;
 
     public MainController mc = null!;
     SceneObject player1Panel = null!;

@@ -19,7 +19,9 @@ public partial class TheTowerAction : Behaviour
     /// <summary>The tower's notice; other screens put their own message in it.</summary>
     public const string BagFull = Panel + "/BagFull";
     /// <summary>The rock menu's line on the ways to break the rock.</summary>
-    public const string RockHint = Panel + "/RockUse/Card/Hint";
+    public const string RockUse = Panel + "/RockUse", RockHint = RockUse + "/Card/Hint";
+    /// <summary>The menus a tapped tile opens and the question before leaving the floor.</summary>
+    public const string ItemDescription = Panel + "/ItemDescription", LeaveConfirm = Panel + "/LeaveConfirm";
 
     public void GetController() => mc = FindRequired<MainController>();
 
@@ -138,8 +140,7 @@ public partial class TheTowerAction : Behaviour
 
     static void EnablePurchaseOfTeleport()
     {
-        (int floor, string building)[] teleports = { (20, "Teleport Lvl 1"), (40, "Teleport Lvl 2"), (60, "Teleport Lvl 3") };
-        foreach (var (floor, building) in teleports)
+        foreach (var (building, floor, _) in MapDatabase.Teleports)
         {
             if (P1.highestFloorReached < floor) continue;
             Building? b = Db.FindBuilding(building);

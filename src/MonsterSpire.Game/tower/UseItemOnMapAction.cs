@@ -7,7 +7,7 @@ public class UseItemOnMapAction : Behaviour
 {
     public MainController mc = null!;
 
-    public static readonly Color32 ExitColour = new(0, 255, 0);
+    public static readonly Color32 ExitColour = StateColours.Selected;
 
     public void GetController() => mc = FindRequired<MainController>();
 

@@ -9,34 +9,41 @@ namespace MonsterSpire;
 public class StrengthAction : PickingWorkshopAction
 {
     public const string Panel = "StrengthAbility";
-    public const string RemoveOne = "HeroPanel/MonsterOneButton";
-    public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
-    public const string Result = "LevelUp";
-    public const string ResultPicture = Result + "/AbilityTwo/Image";
-    public const string ResultStats = Result + "/AbilityInfo/Text";
+
+    /// <summary>The strengthening screen's own parts, as paths inside its panel.</summary>
+    public new class InPanel : WorkshopAction.InPanel
+    {
+        protected InPanel() { }
+        public const string RemoveOne = "HeroPanel/MonsterOneButton";
+        public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
+        public const string Result = "LevelUp";
+        public const string ResultPicture = Result + "/AbilityTwo/Image";
+        public const string ResultStats = Result + "/AbilityInfo/Text";
+    }
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl1;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl1, "Fusion Lvl 1");
+    protected override Opener BuildingNeeded => OpenedBy;
 
     // The slot itself is the frame the player taps to keep its monster.
-    protected override string PickFrame(int slot) => slot == 0 ? SlotOne : SlotTwo;
+    protected override string PickFrame(int slot) => slot == 0 ? InPanel.SlotOne : InPanel.SlotTwo;
 
     protected override void ClearSlots()
     {
-        SetPicture(SlotOne + "/Image", EmptySlotPicture);
-        SetPicture(SlotTwo + "/Image", EmptySlotPicture);
-        Unwire(At(RemoveOne));
-        Unwire(At(RemoveTwo));
-        ClearHandlers(At(SlotOne));
-        ClearHandlers(At(SlotTwo));
+        SetPicture(InPanel.SlotOne + "/Image", EmptySlotPicture);
+        SetPicture(InPanel.SlotTwo + "/Image", EmptySlotPicture);
+        Unwire(At(InPanel.RemoveOne));
+        Unwire(At(InPanel.RemoveTwo));
+        ClearHandlers(At(InPanel.SlotOne));
+        ClearHandlers(At(InPanel.SlotTwo));
         ClearPicks();
-        ResetStatsOfMonsterSelected(At(SlotTwo + "/Text"));
-        ResetStatsOfMonsterSelected(At(SlotOne + "/Text"));
+        ResetStatsOfMonsterSelected(At(InPanel.SlotTwo + "/Text"));
+        ResetStatsOfMonsterSelected(At(InPanel.SlotOne + "/Text"));
     }
 
     protected override void FillSlot(int slot, Monster m)
     {
-        FillStatsSlot(slot, m, slot == 0 ? RemoveOne : RemoveTwo);
+        FillStatsSlot(slot, m, slot == 0 ? InPanel.RemoveOne : InPanel.RemoveTwo);
         WirePick(slot);
     }
 
@@ -44,7 +51,7 @@ public class StrengthAction : PickingWorkshopAction
     {
         // Either removal leaves nothing picked: the kept monster has to be chosen again.
         ClearPicks();
-        RemoveMonsterSelected(m, At(PickFrame(slot)), At(slot == 0 ? RemoveOne : RemoveTwo), At(PickFrame(slot)));
+        RemoveMonsterSelected(m, At(PickFrame(slot)), At(slot == 0 ? InPanel.RemoveOne : InPanel.RemoveTwo), At(PickFrame(slot)));
     }
 
     public void RemoveMonsterSelected(Monster m, SceneObject MonsterSelected, SceneObject removeListener, SceneObject abilityListener)
@@ -53,7 +60,7 @@ public class StrengthAction : PickingWorkshopAction
         ClearPickFrames();
         Unwire(removeListener);
         ClearHandlers(abilityListener);
-        At(FuseButton).SetActive(false);
+        At(InPanel.FuseButton).SetActive(false);
         ResetStatsOfMonsterSelected(MonsterSelected.Get("Text"));
     }
 
@@ -63,6 +70,7 @@ public class StrengthAction : PickingWorkshopAction
         (Monster? picked, Monster? other) = Pick();
         Monster kept = picked!, consumed = other!;
         Player p1 = MapDatabase.mapdatabse.p1;
+        if (!p1.TrySpend(WorkshopRules.Price)) return;
 
         FindMonster(consumed);
         p1.monsters.Remove(consumed);
@@ -72,15 +80,14 @@ public class StrengthAction : PickingWorkshopAction
         DisplayAbilityUnlocked(kept);
         // Shown once here, so the next victory does not show this level again.
         kept.expLog.resetExpLog();
-        p1.gold -= WorkshopRules.Price;
         Finish();
         SaveLoad.Save();
     }
 
     public void DisplayAbilityUnlocked(Monster m)
     {
-        At(Result).SetActive(true);
-        SetPicture(ResultPicture, PictureNames.Monster(m.name));
-        At(ResultStats).SetText(WorkshopRules.StrengthStats(m));
+        At(InPanel.Result).SetActive(true);
+        SetPicture(InPanel.ResultPicture, PictureNames.Monster(m.name));
+        At(InPanel.ResultStats).SetText(WorkshopRules.StrengthStats(m));
     }
 }

@@ -12,7 +12,7 @@ public static class WorkshopRules
     /// <summary>How far one tap on a list's arrow moves it, as a share of its length.</summary>
     public const float ScrollStep = 0.3f;
 
-    public static bool CanPay(int gold) => gold >= Price;
+    public static bool CanPay(Player p1) => p1.CanAfford(Price);
 
     /// <summary>The list's new position after an arrow tap; it stays within its two ends.</summary>
     public static float Scrolled(float position, float step) => Math.Clamp(position + step, 0, 1);
@@ -92,6 +92,13 @@ public static class WorkshopRules
                "\nMana:      " + Whole(old.ManaOld) + " => " + Whole(m.mana_max) +
                "\nLevel:      " + old.LevelOld + " => " + m.level + "\n";
     }
+
+    /// <summary>The learning workshop's line naming the monster a learning gives up ("Halberd is given up.").</summary>
+    public static string GivenUp(Monster? consumed) =>
+        string.IsNullOrEmpty(consumed?.name) ? "The other monster is given up." : consumed.name + " is given up.";
+
+    /// <summary>The learning workshop's hint under its two frames, naming the monster once a pick makes it known.</summary>
+    public static string LearnHint(Monster? consumed) => "Tap the ability to learn. " + GivenUp(consumed);
 
     /// <summary>An ability's mana line on the workshop cards.</summary>
     public static string ManaLine(Ability a) => "MP : " + a.mana.ToString(CultureInfo.InvariantCulture);

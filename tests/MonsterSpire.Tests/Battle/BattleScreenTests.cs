@@ -152,6 +152,8 @@ public class BattleScreenTests
         // The kill came with the first strike: no counter-strike, yet the struck panel shows the blow, never below 0.
         Assert.Equal("HP: 0 / 20", g.Hp(P2Panel));
         Assert.Equal(40f + g.Me.baseHealh, g.Me.health_current, 3);
+        // The player's panel shows the health the level-up gave, not the numbers from before it.
+        Assert.Equal("HP: " + NumberText.WholeText(g.Me.health_current) + " / 41", g.Hp(P1Panel));
 
         Assert.Equal((count - 1, Grid.EntityType.none, false), (MapDatabase.mapdatabse.towers[0].monsterCount, g.EnemyTile.entityType, g.EnemyTile.entityExists));
         Assert.Null(g.EnemyTile.monster);
@@ -196,11 +198,7 @@ public class BattleScreenTests
     public void A_first_strike_that_fells_the_player_ends_in_defeat_until_it_is_healed()
     {
         using var g = new BattleGame();
-        g.PlaceEnemy().Speed = 10;
-        g.Me.health_current = 3;
-        g.Open();
-        g.Attack();
-        g.FinishExchange();
+        g.LoseTheFirstStrike();
 
         Assert.True(g.Shown(B.Defeated));
         Assert.False(g.Shown(B.Victory));
@@ -224,11 +222,7 @@ public class BattleScreenTests
     public void An_enemy_felled_by_a_spell_while_the_player_lies_beaten_is_a_victory_also_when_attack_is_pressed_again()
     {
         using var g = new BattleGame();
-        g.PlaceEnemy().Speed = 10;
-        g.Me.health_current = 3;
-        g.Open();
-        g.Attack();
-        g.FinishExchange();
+        g.LoseTheFirstStrike();
         Assert.True(g.Shown(B.Defeated) && g.Me.isDead);
         g.Host.Click(B.LeaveButton);
 

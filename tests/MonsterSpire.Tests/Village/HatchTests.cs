@@ -10,16 +10,16 @@ namespace MonsterSpire.Tests.Village;
 [Collection("GameState")]
 public class HatchTests
 {
-    const string View = House + "/" + SafeAction.HatchView;
-    const string Egg = House + "/" + SafeAction.Egg;
-    const string HatchButton = House + "/" + SafeAction.HatchButton;
-    const string Close = House + "/" + SafeAction.HatchClose;
+    const string View = SafeAction.HatchView;
+    const string Egg = SafeAction.Egg;
+    const string HatchButton = SafeAction.HatchButton;
+    const string Close = SafeAction.HatchClose;
 
     static GameHost OnHatchTab(TempGame game, Action<MapDatabase> eggs)
     {
         GameHost host = game.StartSaved(eggs);
         host.OpenHouse();
-        host.Tap(InHouse(SafeAction.HatchTab));
+        host.Tap(SafeAction.HatchTab);
         return host;
     }
 
@@ -37,7 +37,7 @@ public class HatchTests
 
         Assert.True(host.Tap(HouseSlot(1)));
         Assert.True(host.IsActive(View));
-        Assert.False(host.IsActive(House + "/" + SafeAction.Grid));
+        Assert.False(host.IsActive(SafeAction.Grid));
         Assert.True(host.IsActive(Close));
         Assert.True(host.IsActive(HatchButton));
         Assert.Equal(StateColours.Button, host.Get(Close).Image!.Color);
@@ -90,7 +90,7 @@ public class HatchTests
         Assert.True(host.Tap(Close));
         Assert.False(host.IsActive(View));
         Assert.False(host.IsActive(Close));
-        Assert.True(host.IsActive(House + "/" + SafeAction.Grid));
+        Assert.True(host.IsActive(SafeAction.Grid));
         Assert.Equal("", host.Text(HouseSlot(1) + "/Name"));
     }
 
@@ -115,7 +115,8 @@ public class HatchTests
         host.StepSeconds(3);
         Assert.Equal(Hidden, Stats(host));
         Assert.False(host.IsActive(Egg + "/Ability2"));
-        Assert.True(first.hatched);
+        // Its reveal never shows, but its monster is finished as the reveal's end would have.
+        Assert.False(first.hatched);
 
         host.Tap(HatchButton);
         Monster second = P1.monsters[^1];
@@ -124,9 +125,8 @@ public class HatchTests
         Assert.Equal(Hidden, Stats(host));
         host.StepSeconds(0.3f);
         Assert.Equal("Skeleton", host.Text(Egg + "/Name"));
-        // The first monster still carrying the flag is the one whose view closed early.
         Assert.False(first.hatched);
-        Assert.True(second.hatched);
+        Assert.False(second.hatched);
         Assert.Equal(2, P1.bag.items.Count(i => i.rewardGroup == Reward.RewardGroup.Monster && i.name == "Skeleton"));
     }
 
@@ -158,7 +158,7 @@ public class HatchTests
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves, Saves());
         Assert.Equal("Egg", host.Text(HouseSlot(1) + "/Name"));
-        Assert.Equal("Click monster egg to hatch", host.Text(InHouse(SafeAction.Title)));
+        Assert.Equal("Click monster egg to hatch", host.Text(SafeAction.Title));
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public class HatchTests
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves, Saves());
         Assert.False(host.IsActive(View));
-        Assert.True(host.IsActive(House + "/" + SafeAction.Grid));
+        Assert.True(host.IsActive(SafeAction.Grid));
 
         // Bought back, its old view's handler is gone with the view: the egg hatches only from a new pick.
         P1.buyBackItems.items.Remove(egg);
@@ -202,8 +202,8 @@ public class HatchTests
 
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves, Saves());
-        Assert.True(host.IsActive(InHouse(SafeAction.LimitAlert)));
-        Assert.Equal(SafeAction.BagFullToHatch, host.Text(InHouse(SafeAction.LimitText)));
+        Assert.True(host.IsActive(SafeAction.LimitAlert));
+        Assert.Equal("Too many items in bag, please free up 1 slot (sell items or store in vault)", host.Text(SafeAction.LimitText));
         Assert.True(host.IsActive(HatchButton));
     }
 
@@ -221,7 +221,40 @@ public class HatchTests
 
         Assert.False(host.IsActive(View));
         Assert.False(host.IsActive(Close));
-        Assert.True(host.IsActive(House + "/" + SafeAction.Grid));
+        Assert.True(host.IsActive(SafeAction.Grid));
+        Assert.Equal(Hidden, Stats(host));
+    }
+
+    [Theory]
+    [InlineData("the view's Back")]
+    [InlineData("the house's close, then reopening")]
+    public void Putting_away_a_view_whose_egg_hatched_shows_the_next_step_and_finishes_its_monster(string way)
+    {
+        using var game = new TempGame();
+        var host = OnHatchTab(game, db =>
+        {
+            EggOf("Skeleton", db.p1.ItemSafe);
+            db.tutorials.index = 14;
+        });
+        host.Tap(HouseSlot(1));
+        Assert.True(host.IsActive(TutorialAction.HatchPanel));
+        host.Tap(HatchButton);
+        Monster hatched = P1.monsters[^1];
+        host.StepSeconds(0.5f);
+        Assert.True(hatched.hatched);
+
+        if (way == "the view's Back") Assert.True(host.Tap(Close));
+        else
+        {
+            Assert.True(host.Tap(House + "/CloseButton"));
+            host.OpenHouse();
+        }
+
+        Assert.Equal(16, Db.tutorials.index);
+        Assert.True(host.Get(TutorialAction.VillagePanel).ActiveSelf);
+        Assert.False(host.IsActive(View));
+        Assert.False(hatched.hatched);
+        host.StepSeconds(3);
         Assert.Equal(Hidden, Stats(host));
     }
 }

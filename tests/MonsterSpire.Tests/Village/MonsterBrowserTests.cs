@@ -50,6 +50,26 @@ public class MonsterBrowserTests
     }
 
     [Fact]
+    public void Each_tab_opens_its_list_at_the_top_wherever_the_last_list_was_left()
+    {
+        using var game = new TempGame();
+        GameHost host = OpenBrowser(game.StartReady());
+        var list = host.Get(BuyMonsterAction.List).Require<ScrollView>();
+        list.VerticalPosition = 1;
+
+        foreach (string tab in new[] { "6", "3", "1" })
+        {
+            Assert.True(host.Tap(Browser + "/FilterPanel/" + tab));
+            Layout.Apply(host.Canvas);
+            Assert.Equal(0, list.VerticalPosition);
+            // The first card sits whole at the list's top, inside its padding.
+            float top = host.Get(BuyMonsterAction.List).Bounds.Y;
+            Assert.InRange(host.Get(Cards).Children[0].Bounds.Y, top, top + 16);
+            list.VerticalPosition = 1;
+        }
+    }
+
+    [Fact]
     public void A_card_shows_stats_as_they_are_every_ability_and_the_overlay_explains_them()
     {
         using var game = new TempGame();

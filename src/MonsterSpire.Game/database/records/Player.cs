@@ -54,6 +54,17 @@ public class Player
     /// <summary>Adds gold; at the top of its range it stays there rather than wrapping to a negative sum.</summary>
     public void AddGold(int amount) => gold = Saturating.Add(gold, amount);
 
+    /// <summary>Whether the purse holds the price; a negative price (only a crafted save has one) is never affordable.</summary>
+    public bool CanAfford(int price) => price >= 0 && gold >= price;
+
+    /// <summary>Pays the price when the purse holds it; refuses, changing nothing, when short or when the price is negative.</summary>
+    public bool TrySpend(int price)
+    {
+        if (!CanAfford(price)) return false;
+        gold -= price;
+        return true;
+    }
+
     public Player()
     {
         monsters = new List<Monster>();

@@ -14,6 +14,7 @@ sealed class WindowDriver : IDisposable
 {
     readonly Process game;
     readonly StringBuilder output = new();
+    readonly List<string> lines = new();
     Process? ownXvfb;
 
     WindowDriver(Process game, Process? ownXvfb, string display)
@@ -73,7 +74,30 @@ sealed class WindowDriver : IDisposable
     void Append(string? line)
     {
         if (line == null) return;
-        lock (output) output.AppendLine(line);
+        lock (output)
+        {
+            output.AppendLine(line);
+            lines.Add(line);
+            Monitor.PulseAll(output);
+        }
+    }
+
+    /// <summary>
+    /// Waits until the game has written a line at least <paramref name="count"/> times (or has exited); false when the
+    /// time ran out first.
+    /// </summary>
+    public bool WaitForLine(string line, int count, TimeSpan timeout)
+    {
+        DateTime deadline = DateTime.UtcNow + timeout;
+        lock (output)
+            while (true)
+            {
+                if (lines.Count(l => l == line) >= count) return true;
+                TimeSpan left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || game.HasExited) return false;
+                // Woken by every line the game writes; the bound also notices an exit.
+                Monitor.Wait(output, left < TimeSpan.FromMilliseconds(250) ? left : TimeSpan.FromMilliseconds(250));
+            }
     }
 
     /// <summary>The game built in the same configuration as this test assembly, found from the repository root.</summary>
@@ -175,6 +199,27 @@ sealed class WindowDriver : IDisposable
     public void CloseBox() => X11.SendDeleteWindow(Display, ulong.Parse(WindowId));
 
     public bool WaitForExit(TimeSpan timeout) => game.WaitForExit(timeout);
+
+    public int ExitCode => game.ExitCode;
+
+    /// <summary>Sends the game a signal by name ("TERM", "HUP"), as a logout or a terminal does.</summary>
+    public void Signal(string name) => Run(TimeSpan.FromSeconds(10), "kill", "-" + name, game.Id.ToString());
+
+    /// <summary>Destroys the window outright, as a crashing window manager leaves it: no close request first.</summary>
+    public void DestroyWindow() => Run(TimeSpan.FromSeconds(10), "xdotool", "windowclose", WindowId);
+
+    /// <summary>Waits until the game has written a line containing the text; false when the time runs out first.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout, Action? meanwhile = null)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (DateTime.UtcNow > deadline || game.HasExited) return Output.Contains(text, StringComparison.Ordinal);
+            meanwhile?.Invoke();
+            Thread.Sleep(100);
+        }
+        return true;
+    }
 
     public void MoveMouse(int x, int y) =>
         Run(TimeSpan.FromSeconds(10), "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());

@@ -66,7 +66,7 @@ public class BagMonkeyTests
             return pick;
         }, InPlay);
 
-        Assert.True(trail.Exists(t => t.StartsWith("Map/" + BagAction.BagGrid, StringComparison.Ordinal)), trail.Count + ": " + string.Join(" | ", trail.Take(40)));
+        Assert.True(trail.Exists(t => t.StartsWith(BagAction.BagGrid, StringComparison.Ordinal)), trail.Count + ": " + string.Join(" | ", trail.Take(40)));
         game.Restart(seed);
         Assert.True(MapDatabase.mapdatabse.Saved);
     }
