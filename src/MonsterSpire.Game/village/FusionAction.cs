@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The fusion workshop: two owned monsters go in, a random catalogue monster a rank above the weaker one
 /// comes out, for 1000 gold.
+/// Built by Screens/FusionScreen.cs.
 /// </summary>
 public class FusionAction : WorkshopAction
 {

@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The strengthening workshop: of two owned monsters the player picks the one to keep; it gains one level
 /// and the other is given up, for 1000 gold.
+/// Built by Screens/StrengthScreen.cs.
 /// </summary>
 public class StrengthAction : PickingWorkshopAction
 {

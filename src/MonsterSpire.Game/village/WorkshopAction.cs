@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// What the four workshop screens share: the owned monsters in a list along the bottom, one or two slots the
 /// player moves them into, the gold, and a fuse button shown once the screen's job can be done. Each screen
 /// says which building opens it, which monsters it lists and what a slot shows; its job is its own.
+/// Built by Screens/WorkshopScreen.cs, for each of the four screens.
 /// </summary>
 public abstract class WorkshopAction : Behaviour
 {
