@@ -16,10 +16,16 @@ public sealed class GameHost
 {
     public const float FrameTime = 1f / 60;
 
+    /// <summary>How long a <see cref="Tap"/> waits after the last press, so taps by path never make a double click.</summary>
+    public const double TapGap = 1;
+
+    // The pointer's clock: the frames stepped, plus the gaps before taps by path.
+    double pointerTime;
+
     GameHost(Scene scene)
     {
         Scene = scene;
-        Pointer = new PointerInput(scene);
+        Pointer = new PointerInput(scene) { Clock = () => pointerTime };
     }
 
     public Scene Scene { get; }
@@ -45,6 +51,7 @@ public sealed class GameHost
         for (int i = 0; i < frames; i++)
         {
             Scene.Step(FrameTime);
+            pointerTime += FrameTime;
             SaveLoad.WaitForPendingSaves();
         }
     }
@@ -62,7 +69,22 @@ public sealed class GameHost
     public bool Tap(string path)
     {
         Layout.Apply(Canvas);
+        pointerTime += TapGap;
         return Settled(Pointer.Tap(Get(path).Bounds.Center));
+    }
+
+    /// <summary>
+    /// A double click at the centre of an object: one tap, the frames of the given seconds, then a second tap at
+    /// the same point, wherever the first one left things. Returns whether each press clicked something.
+    /// </summary>
+    public (bool First, bool Second) DoubleTap(string path, float seconds = 0.08f)
+    {
+        Layout.Apply(Canvas);
+        pointerTime += TapGap;
+        Vec2 point = Get(path).Bounds.Center;
+        bool first = Settled(Pointer.Tap(point));
+        StepSeconds(seconds);
+        return (first, Settled(Pointer.Tap(point)));
     }
 
     static bool Settled(bool result)

@@ -111,7 +111,7 @@ public static class Ui
     /// </summary>
     public static SceneObject CardOkButton(SceneObject overlay, float cardHeight, Color32? color = null, float cardOffset = 0)
     {
-        SceneObject ok = Button(overlay, "OkButton", "OK", color).Centered(400, Theme.ButtonHeight, 0, cardOffset + cardHeight / 2 - 32 - 60);
+        SceneObject ok = Button(overlay, "OkButton", "OK", color).Centered(400, Theme.ButtonHeight, 0, cardOffset + NoticeButtonsDy(cardHeight));
         ok.AddComponent<CloseSubPanel>();
         return ok;
     }
@@ -125,10 +125,11 @@ public static class Ui
 
     /// <summary>
     /// A notice or refusal over the current screen: a card "Notes" with its message in "Notes/Text", an optional
-    /// heading, and an OK button (and with <paramref name="closeButton"/> an "X") that closes only the notice.
+    /// heading, and an OK button (and with <paramref name="closeButton"/> an "X") that closes only the notice;
+    /// without <paramref name="okButton"/> the caller adds the notice's own choices.
     /// </summary>
     public static SceneObject Notice(SceneObject parent, string name, string message = "", string? heading = null,
-        Color32? headingColor = null, float height = 520, bool closeButton = false)
+        Color32? headingColor = null, float height = 520, bool closeButton = false, bool okButton = true)
     {
         const float width = 920;
         SceneObject overlay = Overlay(parent, name);
@@ -138,9 +139,12 @@ public static class Ui
         Label(notes, "Text", message, Theme.HeadingSize, TextAlign.Center)
             .Stretch(Theme.Padding, heading == null ? Theme.Padding : 140, Theme.Padding, heading == null ? 200 : 180);
         if (closeButton) CardCloseButton(overlay, width, height);
-        CardOkButton(overlay, height);
+        if (okButton) CardOkButton(overlay, height);
         return overlay;
     }
+
+    /// <summary>Where a notice's buttons sit below its card's middle, for a notice that brings buttons of its own.</summary>
+    public static float NoticeButtonsDy(float height) => height / 2 - 32 - 60;
 
     /// <summary>
     /// The lock over a building's screen until the building is bought: below the title bar, so the screen's own

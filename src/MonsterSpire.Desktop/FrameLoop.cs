@@ -50,7 +50,7 @@ public sealed class FrameLoop
             float elapsed = (float)(now - last);
             last = now;
 
-            if (Raylib.WindowShouldClose()) GameExit.SaveAndQuit();
+            if (Raylib.WindowShouldClose() || QuitRequests.Asked()) GameExit.SaveAndQuit();
             if (App.QuitRequested) return;
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
 using MonsterSpire.Engine;
 using Raylib_cs;
 
@@ -17,32 +16,17 @@ public static class GameStart
     }
 
     /// <summary>
-    /// Builds the game's scene and runs its first frame (the save loaded or a new game made, the first
-    /// screen shown, its song started). Runs on a worker while the main thread opens the window and
-    /// shows the start background; nothing else touches the game until it is done.
-    /// </summary>
-    /// <summary>
     /// Sets up the save format's description of every saved type, which the first load or save of a run
     /// would otherwise do on the spot (over half of reading a save). It makes no records, so it can run
     /// beside the scene's building.
     /// </summary>
-    public static void WarmUpSaveFormat()
-    {
-        Json.Options.MakeReadOnly(populateMissingResolver: true);
-        var seen = new HashSet<Type>();
-        var next = new Stack<Type>();
-        next.Push(typeof(MapDatabase));
-        while (next.Count > 0)
-        {
-            Type t = next.Pop();
-            if (!seen.Add(t)) continue;
-            JsonTypeInfo info = Json.Options.GetTypeInfo(t);
-            foreach (JsonPropertyInfo p in info.Properties) next.Push(p.PropertyType);
-            if (info.ElementType != null) next.Push(info.ElementType);
-            if (info.KeyType != null) next.Push(info.KeyType);
-        }
-    }
+    public static void WarmUpSaveFormat() => Json.Prepare(typeof(MapDatabase));
 
+    /// <summary>
+    /// Builds the game's scene and runs its first frame (the save loaded or a new game made, the first
+    /// screen shown, its song started). Runs on a worker while the main thread opens the window and
+    /// shows the start background; nothing else touches the game until it is done.
+    /// </summary>
     public static Scene Build(Task<RaylibAudio?> openingAudio, Task warmingUp)
     {
         GameStatics.Reset();

@@ -16,12 +16,31 @@ public abstract class Component
     /// <summary>Tells the scene that something it draws changed, so the window draws the next frame.</summary>
     protected void Changed() => owner?.Touch();
 
+    /// <summary>Sets a field that only changes how the object is drawn for a moment (hover, press), not what it is.</summary>
+    protected void SetFeedback<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        owner?.TouchFeedback();
+    }
+
+    /// <summary>Marks a change to the component that is not drawn (its handlers), for the double-click rule.</summary>
+    protected void Stamped() => owner?.Stamp();
+
     /// <summary>Sets a field that changes what is drawn; setting the value it already has changes nothing.</summary>
     protected void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         Changed();
+    }
+
+    /// <summary>Sets a field that changes where objects are placed, so the next layout pass runs.</summary>
+    internal void SetPlacing<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        owner?.TouchLayout();
     }
 
     /// <summary>A copy for an instantiated template; the default copies the fields as they are.</summary>
@@ -40,8 +59,20 @@ public abstract class Component
 /// </summary>
 public abstract class Behaviour : Component
 {
-    public bool Enabled { get; set; } = true;
+    bool enabled = true;
     internal bool Started;
+
+    /// <summary>A behaviour enabled during a frame starts and updates from the next one on.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (IsAttached) Owner.TouchStructure();
+        }
+    }
 
     public bool IsActiveAndEnabled => Enabled && IsAttached && Owner.ActiveInHierarchy;
 

@@ -13,8 +13,13 @@ public sealed class PointerInput
     ScrollView? dragging;
     Vec2 lastPoint;
     float dragDistance;
+    readonly DoubleClick doubleClick = new();
+    static readonly System.Diagnostics.Stopwatch Since = System.Diagnostics.Stopwatch.StartNew();
 
     public PointerInput(Scene scene) => this.scene = scene;
+
+    /// <summary>Seconds on the clock the presses are timed by: real time by default; a host with a fast clock gives its own.</summary>
+    public Func<double> Clock { get; set; } = () => Since.Elapsed.TotalSeconds;
 
     /// <summary>The topmost object under a point that catches the pointer: a button, or an image that blocks clicks.</summary>
     public SceneObject? HitTest(Vec2 point)
@@ -23,16 +28,18 @@ public sealed class PointerInput
         return HitIn(scene.Canvas, point, new RectF(0, 0, Scene.Width, Scene.Height));
     }
 
+    // Hidden subtrees are never entered; the layout pass just made has placed everything that is shown.
     static SceneObject? HitIn(SceneObject o, Vec2 point, RectF clip)
     {
         if (!o.ActiveSelf) return null;
-        if (o.GetComponent<ScrollView>() != null) clip = clip.Intersect(o.Bounds);
+        bool scrolls = o.GetComponent<ScrollView>() != null;
+        if (scrolls) clip = clip.Intersect(o.PlacedBounds);
         for (int i = o.ChildCount - 1; i >= 0; i--)
             if (HitIn(o.GetChild(i), point, clip) is SceneObject hit) return hit;
-        if (!clip.Contains(point) || !o.Bounds.Contains(point)) return null;
+        if (!clip.Contains(point) || !o.PlacedBounds.Contains(point)) return null;
         if (o.Button != null) return o;
         if (o.Image is Image img && img.BlocksClicks && img.Visible) return o;
-        if (o.GetComponent<ScrollView>() != null) return o;
+        if (scrolls) return o;
         return null;
     }
 
@@ -74,6 +81,7 @@ public sealed class PointerInput
     {
         SceneObject? hit = HitTest(point);
         pressed = ButtonOf(hit);
+        if (!doubleClick.Allows(pressed, point, Clock())) pressed = null;
         if (pressed != null && pressed.Interactable) pressed.Pressed = true;
         dragging = ScrollOf(hit);
         lastPoint = point;

@@ -64,8 +64,8 @@ public sealed class Button : Component
     public bool Interactable { get => interactable; set => Set(ref interactable, value); }
 
     /// <summary>Set by the pointer input, read by the renderer for hover and pressed feedback.</summary>
-    public bool Hovered { get => hovered; internal set => Set(ref hovered, value); }
-    public bool Pressed { get => pressed; internal set => Set(ref pressed, value); }
+    public bool Hovered { get => hovered; internal set => SetFeedback(ref hovered, value); }
+    public bool Pressed { get => pressed; internal set => SetFeedback(ref pressed, value); }
 
     /// <summary>
     /// Asked when the button is drawn: whether a click would do anything now. One that would not shows no hover
@@ -78,9 +78,17 @@ public sealed class Button : Component
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(Action listener)
+    {
+        listeners.Add(listener);
+        Stamped();
+    }
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        Stamped();
+    }
 
     /// <summary>Clicks the button from code, exactly as a player's click would. Returns whether it fired.</summary>
     public bool Click()
@@ -114,19 +122,19 @@ public sealed class LayoutGroup : Component
     int columns;
     bool centerContent, fitContent;
 
-    public LayoutKind Kind { get => kind; set => Set(ref kind, value); }
-    public Vec2 CellSize { get => cellSize; set => Set(ref cellSize, value); }
-    public Vec2 Spacing { get => spacing; set => Set(ref spacing, value); }
-    public float Padding { get => padding; set => Set(ref padding, value); }
+    public LayoutKind Kind { get => kind; set => SetPlacing(ref kind, value); }
+    public Vec2 CellSize { get => cellSize; set => SetPlacing(ref cellSize, value); }
+    public Vec2 Spacing { get => spacing; set => SetPlacing(ref spacing, value); }
+    public float Padding { get => padding; set => SetPlacing(ref padding, value); }
 
     /// <summary>Grid columns; 0 fits as many as the width allows.</summary>
-    public int Columns { get => columns; set => Set(ref columns, value); }
+    public int Columns { get => columns; set => SetPlacing(ref columns, value); }
 
     /// <summary>Centres the rows or columns in the parent instead of starting at the top left.</summary>
-    public bool CenterContent { get => centerContent; set => Set(ref centerContent, value); }
+    public bool CenterContent { get => centerContent; set => SetPlacing(ref centerContent, value); }
 
     /// <summary>Grows the object to hold its children (the content of a scroll view).</summary>
-    public bool FitContent { get => fitContent; set => Set(ref fitContent, value); }
+    public bool FitContent { get => fitContent; set => SetPlacing(ref fitContent, value); }
 }
 
 /// <summary>
@@ -139,13 +147,13 @@ public sealed class ScrollView : Component
     float horizontalPosition, verticalPosition;
     string contentPath = "Content";
 
-    public bool Horizontal { get => horizontal; set => Set(ref horizontal, value); }
-    public bool Vertical { get => vertical; set => Set(ref vertical, value); }
-    public float HorizontalPosition { get => horizontalPosition; set => Set(ref horizontalPosition, value); }
-    public float VerticalPosition { get => verticalPosition; set => Set(ref verticalPosition, value); }
+    public bool Horizontal { get => horizontal; set => SetPlacing(ref horizontal, value); }
+    public bool Vertical { get => vertical; set => SetPlacing(ref vertical, value); }
+    public float HorizontalPosition { get => horizontalPosition; set => SetPlacing(ref horizontalPosition, value); }
+    public float VerticalPosition { get => verticalPosition; set => SetPlacing(ref verticalPosition, value); }
 
     /// <summary>Path of the content object below the scroll view's own object.</summary>
-    public string ContentPath { get => contentPath; set => Set(ref contentPath, value); }
+    public string ContentPath { get => contentPath; set => SetPlacing(ref contentPath, value); }
 
     public SceneObject Content => Owner.Get(ContentPath);
 

@@ -19,7 +19,7 @@ public static class LearnAbilityScreen
         Column(hero, "MonsterTwo", "AbilityTwo", "Second Monster", WorkshopScreen.Left + ColumnWidth + 24);
         // The scene's third frame; learning offers two abilities, so it is never shown.
         AbilityFrame(hero, "AbilityThree", (Scene.Width - ColumnWidth) / 2).SetActive(false);
-        Ui.Label(hero, "Hint", "Tap the ability to learn. The other monster is given up.",
+        Ui.Label(hero, "Hint", WorkshopRules.LearnHint(null),
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, FrameTop + FrameHeight + 8, WorkshopScreen.Width - 80, 100);
         WorkshopScreen.FuseArea(panel, "Learning an ability costs " + WorkshopRules.Price + " gold.", "Learn");
         WorkshopScreen.MonsterList(panel, "Your Monsters");
@@ -54,13 +54,14 @@ public static class LearnAbilityScreen
 
     static void BuildCreated(SceneObject panel)
     {
-        const float width = 920, height = 820;
+        const float width = 920, height = 900;
         SceneObject result = WorkshopScreen.Result(panel, AbilityCreateAction.InPanel.Created, "Ability Learnt!", width, height);
         float x = (Scene.Width - width) / 2, y = WorkshopScreen.ResultTop(height);
         SceneObject holder = Ui.Panel(result, "AbilityTwo", Theme.Background).At((Scene.Width - 220) / 2, y + 160, 220, 220);
         holder.RequireImage().BlocksClicks = false;
         Ui.Picture(holder, "Image").Stretch(16, 16, 16, 16);
         WorkshopScreen.AbilityTexts(result, x + 40, y + 400, width - 80);
+        Ui.Label(result, "GivenUp", "", Theme.BodySize, TextAlign.Center, Theme.Secondary).At(x + 40, y + 664, width - 80, 56);
     }
 
     static void BuildInformation(SceneObject panel)

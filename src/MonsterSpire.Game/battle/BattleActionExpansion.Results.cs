@@ -46,6 +46,8 @@ public partial class BattleActionExpansion
             if (beaten.Add(cpu))
             {
                 CalculateExp();
+                // A level-up from this victory raised health and mana: the panel shows them as they are now.
+                RedrawFighters();
                 RemoveMonster();
                 mc.tta.CheckAllMonstersDead();
             }

@@ -24,6 +24,8 @@ public class AbilityCreateAction : PickingWorkshopAction
         public const string Created = "AbilityCreated";
         public const string CreatedCard = Created + "/AbilityInfo";
         public const string CreatedPicture = Created + "/AbilityTwo/Image";
+        public const string CreatedGivenUp = Created + "/GivenUp";
+        public const string Hint = "HeroPanel/Hint";
         public const string Information = PoolOverlay.Name;
         public const string Candidate = Information + "/Ability";
     }
@@ -47,6 +49,21 @@ public class AbilityCreateAction : PickingWorkshopAction
         ClearHandlers(At(InPanel.AbilityOne));
         ClearHandlers(At(InPanel.AbilityTwo));
         HideAbilityThree();
+        ShowHint();
+    }
+
+    // The hint names the monster the Learn button would give up, once the pick and both slots make it known.
+    void ShowHint()
+    {
+        (Monster? picked, Monster? other) = Pick();
+        bool known = picked != null && monsterOneUsed && monsterTwoUsed;
+        At(InPanel.Hint).SetText(WorkshopRules.LearnHint(known ? other : null));
+    }
+
+    public override void ClickFuseButton()
+    {
+        base.ClickFuseButton();
+        ShowHint();
     }
 
     // A third frame the scene carries; learning only ever offers two, so it stays hidden and neutral.
@@ -95,6 +112,7 @@ public class AbilityCreateAction : PickingWorkshopAction
         HideAbilityThree();
         Unwire(abilityInfo);
         Unwire(At(InPanel.AbilityThree + "/info"));
+        ShowHint();
     }
 
     public override void FuseMonstersForAbility()
@@ -119,6 +137,7 @@ public class AbilityCreateAction : PickingWorkshopAction
         if (!p1.TrySpend(WorkshopRules.Price)) return;
         p1.availableAbilities.Add(new Ability(a));
         DisplayAbilityUnlocked(a);
+        At(InPanel.CreatedGivenUp).SetText(WorkshopRules.GivenUp(consumed));
         Log.Write("m1 ID:" + m1!.id);
         Log.Write("m2 ID:" + m2!.id);
         foreach (Reward item in p1.bag.items) Log.Write("Reward Monster ID: " + item.id);

@@ -93,6 +93,13 @@ public static class WorkshopRules
                "\nLevel:      " + old.LevelOld + " => " + m.level + "\n";
     }
 
+    /// <summary>The learning workshop's line naming the monster a learning gives up ("Halberd is given up.").</summary>
+    public static string GivenUp(Monster? consumed) =>
+        string.IsNullOrEmpty(consumed?.name) ? "The other monster is given up." : consumed.name + " is given up.";
+
+    /// <summary>The learning workshop's hint under its two frames, naming the monster once a pick makes it known.</summary>
+    public static string LearnHint(Monster? consumed) => "Tap the ability to learn. " + GivenUp(consumed);
+
     /// <summary>An ability's mana line on the workshop cards.</summary>
     public static string ManaLine(Ability a) => "MP : " + a.mana.ToString(CultureInfo.InvariantCulture);
 

@@ -152,6 +152,8 @@ public class BattleScreenTests
         // The kill came with the first strike: no counter-strike, yet the struck panel shows the blow, never below 0.
         Assert.Equal("HP: 0 / 20", g.Hp(P2Panel));
         Assert.Equal(40f + g.Me.baseHealh, g.Me.health_current, 3);
+        // The player's panel shows the health the level-up gave, not the numbers from before it.
+        Assert.Equal("HP: " + NumberText.WholeText(g.Me.health_current) + " / 41", g.Hp(P1Panel));
 
         Assert.Equal((count - 1, Grid.EntityType.none, false), (MapDatabase.mapdatabse.towers[0].monsterCount, g.EnemyTile.entityType, g.EnemyTile.entityExists));
         Assert.Null(g.EnemyTile.monster);

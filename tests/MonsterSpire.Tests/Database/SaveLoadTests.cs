@@ -289,6 +289,21 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_save_written_with_a_byte_order_mark_loads_and_the_next_save_has_none()
+    {
+        File.WriteAllText(savePath, Json.Serialize(SoundGame(gold: 7)), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(savePath)[0]);
+
+        SaveLoad.Load();
+
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+        Assert.Empty(Directory.GetFiles(dir, "*.bad-*"));
+        Save();
+        Assert.Equal((byte)'{', File.ReadAllBytes(savePath)[0]);
+        Assert.Equal(0xEF, File.ReadAllBytes(backupPath)[0]);
+    }
+
+    [Fact]
     public void A_left_floor_number_does_not_matter_outside_the_tower()
     {
         var game = SoundGame();
@@ -397,6 +412,28 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal(2, GoldIn(savePath));
     }
 
+    [Theory]
+    [InlineData("disk full", "the disk is full.")]
+    [InlineData("read-only disk", "the save folder cannot be written.")]
+    [InlineData("no permission", "the save folder cannot be written.")]
+    [InlineData("folder gone", "the save folder cannot be made.")]
+    [InlineData("other disk error", "the disk reported an error.")]
+    [InlineData("not a disk error", "something went wrong while writing it.")]
+    public void A_failed_save_is_told_by_its_cause(string cause, string reason)
+    {
+        Exception e = cause switch
+        {
+            "disk full" => new IOException("No space left on device", 28),
+            "read-only disk" => new IOException("Read-only file system", 30),
+            "no permission" => new UnauthorizedAccessException("Access to the path is denied."),
+            "folder gone" => new DirectoryNotFoundException("Could not find a part of the path."),
+            "other disk error" => new IOException("Input/output error", 5),
+            "not a disk error" => new InvalidOperationException("odd"),
+            _ => throw new ArgumentException(cause),
+        };
+        Assert.Equal(reason, SaveLoad.PlainReason(e));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_is_logged_not_thrown()
     {
@@ -503,6 +540,41 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
         Assert.Equal(broken, File.ReadAllText(Rejected(savePath)));
         Assert.Contains(Log.Lines, l => l.Contains("missing), moved aside", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("owned monster's name")]
+    [InlineData("catalogue monster's ability name")]
+    [InlineData("learnt ability's description")]
+    [InlineData("item's name")]
+    [InlineData("item's description")]
+    [InlineData("egg's monster name")]
+    [InlineData("equipment details")]
+    [InlineData("terminal message")]
+    public void ASaveWithANullTextIsKeptAndTheTextReadsEmpty(string place)
+    {
+        MapDatabase game = SoundGame(gold: 2);
+        (Action<MapDatabase> hole, Func<MapDatabase, string> text) = place switch
+        {
+            "owned monster's name" => ((Action<MapDatabase>)(g => g.p1.monsters[0].name = null!), (Func<MapDatabase, string>)(g => g.p1.monsters[0].name)),
+            "catalogue monster's ability name" => (g => g.monsters[0].abilities[0].name = null!, g => g.monsters[0].abilities[0].name),
+            "learnt ability's description" => (g => g.p1.availableAbilities[0].description = null!, g => g.p1.availableAbilities[0].description),
+            "item's name" => (g => g.p1.bag.items[1].name = null!, g => g.p1.bag.items[1].name),
+            "item's description" => (g => g.Shop.items[0].Description = null!, g => g.Shop.items[0].Description),
+            "egg's monster name" => (g => g.p1.bag.items[1].targetMonsters.name = null!, g => g.p1.bag.items[1].targetMonsters.name),
+            "equipment details" => (g => g.items[0].artifact.details = null!, g => g.items[0].artifact.details),
+            "terminal message" => (g => g.terminals[0].messages[0].output = null!, g => g.terminals[0].messages[0].output),
+            _ => throw new ArgumentException(place),
+        };
+        hole(game);
+        File.WriteAllText(savePath, Json.Serialize(game));
+        Assert.Contains(":null", File.ReadAllText(savePath), StringComparison.Ordinal);
+
+        SaveLoad.Load();
+
+        Assert.Equal(2, MapDatabase.mapdatabse.p1.gold);
+        Assert.Equal("", text(MapDatabase.mapdatabse));
+        Assert.Empty(Directory.GetFiles(dir, "*.bad-*"));
     }
 
     [SkippableTheory]

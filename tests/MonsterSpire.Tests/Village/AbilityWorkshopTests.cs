@@ -93,6 +93,33 @@ public class AbilityWorkshopTests
     }
 
     [Fact]
+    public void The_hint_and_the_result_name_the_monster_a_learning_gives_up()
+    {
+        using var game = new TempGame();
+        var host = Learning(game, 1000, out Monster skeleton);
+        const string hint = AbilityCreateAction.Panel + "/" + AbilityCreateAction.InPanel.Hint;
+        const string unknown = "Tap the ability to learn. The other monster is given up.";
+        Assert.Equal(unknown, host.Text(hint));
+
+        host.Click(Workshop.Learning.PickFrame(1));
+        Assert.Equal("Tap the ability to learn. Skeleton is given up.", host.Text(hint));
+        host.Click(Workshop.Learning.PickFrame(2));
+        Assert.Equal("Tap the ability to learn. " + Starter.name + " is given up.", host.Text(hint));
+
+        // With the other slot emptied nothing would be given up yet; filled again, the pick still names it.
+        host.Click(Workshop.Learning.Remove(1));
+        Assert.Equal(unknown, host.Text(hint));
+        Monster starter = Starter;
+        host.Choose(Workshop.Learning, starter);
+        Assert.Equal("Tap the ability to learn. " + starter.name + " is given up.", host.Text(hint));
+
+        Assert.True(host.Tap(Workshop.Learning.FuseButton));
+        Assert.Equal(starter.name + " is given up.", host.Text(AbilityCreateAction.Panel + "/" + AbilityCreateAction.InPanel.CreatedGivenUp));
+        Assert.Equal(new[] { skeleton }, P1.monsters);
+        Assert.Equal(unknown, host.Text(hint));
+    }
+
+    [Fact]
     public void The_info_button_shows_the_candidate_above_the_abilities_already_learnt()
     {
         using var game = new TempGame();

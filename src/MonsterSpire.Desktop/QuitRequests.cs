@@ -1,0 +1,157 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Desktop;
+
+/// <summary>
+/// The ways the game is told to end besides its close box: a signal (TERM, INT, HUP, as a logout or a
+/// terminal sends them) or its window destroyed under it (a crashing window manager). The frame loop
+/// answers each as the close box: the game saves and quits on its own thread, so the save folder's lock
+/// goes with the process.
+/// </summary>
+public static class QuitRequests
+{
+    static readonly List<PosixSignalRegistration> registrations = new();
+    static volatile int signal;
+
+    /// <summary>Set once the window was found destroyed: it must not be drawn to or closed again.</summary>
+    public static bool WindowDestroyed { get; private set; }
+
+    /// <summary>Takes the quitting signals over from the default, which ends the process without a save.</summary>
+    public static void ListenForSignals()
+    {
+        foreach (PosixSignal s in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(s, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not every system has every signal; the others are still heard.
+            }
+        }
+    }
+
+    // Runs on a worker: only note it; the frame loop does the rest on the game's thread.
+    static void OnSignal(PosixSignalContext context)
+    {
+        // A second signal while the first is still being answered ends the process as it always would.
+        if (signal != 0) return;
+        context.Cancel = true;
+        signal = (int)context.Signal;
+    }
+
+    /// <summary>Starts watching the open window for its destruction; call once the window is open.</summary>
+    public static void WatchWindow() => DestroyedWindowWatch.Start();
+
+    /// <summary>Whether a signal or the window's loss asks the game to end; the reason is logged once.</summary>
+    public static bool Asked()
+    {
+        if (!WindowDestroyed && DestroyedWindowWatch.Destroyed())
+        {
+            WindowDestroyed = true;
+            Log.Write("The window was destroyed: saving and quitting");
+            return true;
+        }
+        if (signal == 0) return WindowDestroyed;
+        if (signal > 0)
+        {
+            Log.Write("Signal " + (PosixSignal)signal + " received: saving and quitting");
+            signal = -signal;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Watches the game's X window from a connection of its own for the window's destruction, which the
+    /// window library does not report. A frame drawn to the window after it went (before the watch saw it
+    /// go) is refused by the X server; that error marks the loss too, where by default it would end the
+    /// process before its save. Where there is no X window (another system) it never reports one.
+    /// </summary>
+    static unsafe class DestroyedWindowWatch
+    {
+        const string X = "libX11.so.6";
+        const long StructureNotifyMask = 1L << 17;
+        const int DestroyNotify = 17;
+        const byte BadWindow = 3, BadDrawable = 9;
+        // XEvent is a union of 24 longs; the destroyed window's id follows type, serial, send_event, display and event.
+        const int EventSize = 192, WindowOffset = 40;
+        // XErrorEvent: type, display, the resource id at 16, serial, then the error code at 32.
+        const int ResourceOffset = 16, CodeOffset = 32;
+
+        static IntPtr display;
+        static volatile bool refused;
+        static ulong window;
+        static delegate* unmanaged[Cdecl]<IntPtr, byte*, int> previousHandler;
+
+        [DllImport(X)] static extern IntPtr XSetErrorHandler(IntPtr handler);
+
+        [DllImport(X)] static extern IntPtr XOpenDisplay(IntPtr name);
+        [DllImport(X)] static extern int XSelectInput(IntPtr display, ulong window, long mask);
+        [DllImport(X)] static extern int XFlush(IntPtr display);
+        [DllImport(X)] static extern int XPending(IntPtr display);
+        [DllImport(X)] static extern int XNextEvent(IntPtr display, byte* ev);
+
+        public static void Start()
+        {
+            if (!OperatingSystem.IsLinux() || display != IntPtr.Zero) return;
+            try
+            {
+                string? file = WindowEvents.LibraryFile();
+                if (file == null) return;
+                Dictionary<string, ulong> symbols = ElfSymbols.Read(file, "InitWindow", "glfwGetCurrentContext", "glfwGetX11Window");
+                IntPtr lib = NativeLibrary.Load(file);
+                long loadedAt = (long)NativeLibrary.GetExport(lib, "InitWindow") - (long)symbols["InitWindow"];
+                var currentContext = (delegate* unmanaged[Cdecl]<IntPtr>)(loadedAt + (long)symbols["glfwGetCurrentContext"]);
+                var x11Window = (delegate* unmanaged[Cdecl]<IntPtr, ulong>)(loadedAt + (long)symbols["glfwGetX11Window"]);
+                IntPtr current = currentContext();
+                if (current == IntPtr.Zero) return;
+                ulong id = x11Window(current);
+                if (id == 0) return;
+                window = id;
+                previousHandler = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)
+                    XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)&OnError);
+                IntPtr own = XOpenDisplay(IntPtr.Zero);
+                if (own == IntPtr.Zero) return;
+                XSelectInput(own, id, StructureNotifyMask);
+                XFlush(own);
+                display = own;
+            }
+            catch (Exception e) when (e is IOException or KeyNotFoundException or InvalidDataException or DllNotFoundException
+                                          or EntryPointNotFoundException or UnauthorizedAccessException or BadImageFormatException)
+            {
+                Log.Write("Not watching the window for its destruction: " + e.Message);
+            }
+        }
+
+        // Runs inside whichever X call met the error, on that call's thread; any other error goes where it went before.
+        [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+        static int OnError(IntPtr errorDisplay, byte* error)
+        {
+            byte code = error[CodeOffset];
+            if ((code == BadWindow || code == BadDrawable) && *(ulong*)(error + ResourceOffset) == window)
+            {
+                refused = true;
+                return 0;
+            }
+            return previousHandler != null ? previousHandler(errorDisplay, error) : 0;
+        }
+
+        /// <summary>Reads what the watch connection received; true once the window's destruction is among it.</summary>
+        public static bool Destroyed()
+        {
+            if (refused) return true;
+            if (display == IntPtr.Zero) return false;
+            byte* ev = stackalloc byte[EventSize];
+            bool gone = false;
+            while (XPending(display) > 0)
+            {
+                XNextEvent(display, ev);
+                if (*(int*)ev == DestroyNotify && *(ulong*)(ev + WindowOffset) == window) gone = true;
+            }
+            return gone;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using MonsterSpire.Engine;
+
+namespace MonsterSpire.Tests.Engine;
+
+public class DoubleClickRuleTests
+{
+    public static TheoryData<string, float, float, int> Cases => new()
+    {
+        // what happens between the presses, seconds between, distance between, clicks
+        { "nothing", 0.08f, 0, 2 },
+        { "nothing", 0.08f, 30, 2 },
+        { "hovered and pressed only", 0.08f, 0, 2 },
+        { "rewired", 0.08f, 0, 1 },
+        { "its label redrawn", 0.08f, 0, 1 },
+        { "moved", 0.08f, 0, 1 },
+        { "its panel hidden and shown again", 0.08f, 0, 1 },
+        { "a new button put over it", 0.08f, 0, 1 },
+        { "rewired", 0.45f, 0, 2 },
+        { "a new button put over it", 0.45f, 0, 2 },
+        { "rewired", 0.08f, 120, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_press_soon_after_another_near_it_clicks_only_the_same_unchanged_control(string between, float seconds, float distance, int clicks)
+    {
+        var canvas = new SceneObject("Canvas");
+        var scene = new Scene(canvas);
+        SceneObject panel = canvas.AddChild("Panel").Stretch();
+        SceneObject target = panel.AddChild("Button").Centered(400, 400);
+        target.AddChild("Label").AddComponent(new Text { Value = "Build" });
+        int clicked = 0;
+        var button = target.AddComponent<Button>();
+        button.AddListener(() => clicked++);
+        double now = 10;
+        var input = new PointerInput(scene) { Clock = () => now };
+        Vec2 first = new(540, 960), second = new(540 + distance, 960);
+
+        input.Move(first);
+        Assert.True(input.Tap(first));
+        switch (between)
+        {
+            case "hovered and pressed only": input.Move(second); break;
+            case "rewired": button.RemoveAllListeners(); button.AddListener(() => clicked++); break;
+            case "its label redrawn": target.Get("Label").Text!.Value = "Build Lvl 2"; break;
+            case "moved": target.LocalPosition = new Vec2(0, 40); break;
+            case "its panel hidden and shown again": panel.SetActive(false); panel.SetActive(true); break;
+            case "a new button put over it":
+                SceneObject over = canvas.AddChild("Over").Centered(400, 400);
+                over.AddComponent<Button>().AddListener(() => clicked++);
+                break;
+        }
+        now += seconds;
+        input.Tap(second);
+
+        Assert.Equal(clicks, clicked);
+    }
+}
