@@ -12,17 +12,12 @@ public class FusionAction : WorkshopAction
     public const string Panel = "FuseMonsters";
 
     /// <summary>The fusion screen's own parts, as paths inside its panel.</summary>
-    public new class InPanel : WorkshopAction.InPanel
+    public new class InPanel : InStatsPanel
     {
         protected InPanel() { }
-        public const string RemoveOne = "HeroPanel/MonsterOneButton";
-        public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
-        public const string Result = "LevelUp";
         public const string ResultAbilityPicture = Result + "/AbilityOne/Image";
         public const string ResultAbilityName = Result + "/AbilityOne/Title";
         public const string ResultRank = Result + "/AbilityInfo/rank/Text";
-        public const string ResultPicture = Result + "/AbilityTwo/Image";
-        public const string ResultStats = Result + "/AbilityInfo/Text";
     }
 
     protected override string PanelName => Panel;

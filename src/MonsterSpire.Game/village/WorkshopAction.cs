@@ -29,6 +29,17 @@ public abstract class WorkshopAction : Behaviour
         public const string NotBought = "NotBought";
     }
 
+    /// <summary>The parts of the two workshops whose slots show a monster's stats (fusion, strengthening), inside their panel.</summary>
+    public class InStatsPanel : InPanel
+    {
+        protected InStatsPanel() { }
+        public const string RemoveOne = "HeroPanel/MonsterOneButton";
+        public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
+        public const string Result = "LevelUp";
+        public const string ResultPicture = Result + "/AbilityTwo/Image";
+        public const string ResultStats = Result + "/AbilityInfo/Text";
+    }
+
     /// <summary>The learnt-pool overlay of the two ability screens, a scrolled row of ability cards: its name, and paths inside it.</summary>
     public static class PoolOverlay
     {
