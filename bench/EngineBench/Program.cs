@@ -269,8 +269,9 @@ static class HouseClick
         SaveLoad.Save();
         SaveLoad.WaitForPendingSaves();
         Layout.Apply(host.Canvas);
+        // Paths written out: the constants that name them moved between commits, and this source builds against older trees.
         var points = new Points(host.Get("MapPanel/SafeButton").Bounds.Center,
-            host.Get("SafePanel/" + SafeAction.VaultTab).Bounds.Center, host.Get("SafePanel/" + SafeAction.DenTab).Bounds.Center);
+            host.Get("SafePanel/VaultBag").Bounds.Center, host.Get("SafePanel/MonsterDen").Bounds.Center);
         // Lets the folder go, so the window can hold it.
         GameStatics.Reset();
         return points;

@@ -32,7 +32,7 @@ static class HouseBench
         foreach (SceneObject screen in host.Canvas.Children)
             if (screen.Name is "MapPanel" or "Map" or FusionAction.Panel) screen.SetActive(false);
         host.Get(SafeAction.Panel).SetActive(true);
-        string[] tabs = { SafeAction.Panel + "/" + SafeAction.DenTab, SafeAction.Panel + "/" + SafeAction.VaultTab };
+        string[] tabs = { SafeAction.DenTab, SafeAction.VaultTab };
 
         var opening = Measure(_ => house.StartSafe(), host);
         var switching = Measure(i => host.Click(tabs[i % 2]), host);

@@ -51,13 +51,13 @@ host.Step();
 timer.Restart();
 for (int i = 0; i < 200; i++) fusion.CheckUnlocked();
 Console.WriteLine($"Fusion screen opened with 40 monsters listed: {timer.Elapsed.TotalMilliseconds * 1000 / 200:F1} us");
-SceneObject list = host.Get(MonsterSpire.FusionAction.Panel + "/" + MonsterSpire.WorkshopAction.ListContent);
+SceneObject list = host.Get(MonsterSpire.FusionAction.Panel + "/" + MonsterSpire.WorkshopAction.InPanel.ListContent);
 timer.Restart();
 for (int i = 0; i < 10; i++)
 {
     list.GetChild(0).Get("Button").RequireButton().Click();
     list.GetChild(0).Get("Button").RequireButton().Click();
-    host.Click(MonsterSpire.FusionAction.Panel + "/" + MonsterSpire.WorkshopAction.FuseButton);
+    host.Click(MonsterSpire.FusionAction.Panel + "/" + MonsterSpire.WorkshopAction.InPanel.FuseButton);
 }
 Console.WriteLine($"Fusion (its save handed off): {timer.Elapsed.TotalMilliseconds / 10:F1} ms");
 
