@@ -5,8 +5,10 @@ using System.Globalization;
 // its ratio to the bare window's (medians). Whole-process accounting: CPU from /proc/PID/stat, peak
 // memory from /proc/PID/status, start-up and frame times from the report the programs write when
 // MONSTERSPIRE_BENCH names a file. Needs an X display (DISPLAY).
-//   dotnet run -c Release --project bench/WindowBench -- [--runs N] [--game NAME=PATH.dll]... [--bare PATH.dll]
-// Several --game entries are measured side by side in the same rounds (e.g. before and after a change).
+//   dotnet run -c Release --project bench/WindowBench -- [--runs N] [--game NAME=PATH]... [--bare PATH.dll]
+// Several --game entries are measured side by side in the same rounds (e.g. before and after a change). A PATH
+// that is not a .dll is started directly: ./play (which replaces itself with the native program, so the launch
+// figure includes its up-to-date check) or a published program.
 var games = new List<(string Name, string Dll)>();
 string? bare = null;
 int runs = 5;
@@ -22,7 +24,7 @@ for (int i = 0; i < args.Length; i++)
     else throw new ArgumentException($"unknown argument {args[i]}");
 }
 string root = RepositoryRoot();
-if (games.Count == 0) games.Add(("game", Path.Combine(root, "src/MonsterSpire.Desktop/bin/Release/net10.0/MonsterSpire.dll")));
+if (games.Count == 0) games.Add(("play", Path.Combine(root, "play")));
 bare ??= Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll");
 foreach (string dll in games.Select(g => g.Dll).Append(bare))
     if (!File.Exists(dll)) throw new FileNotFoundException($"build it first (dotnet build -c Release): {dll}");
@@ -70,6 +72,7 @@ for (int run = 1; run <= runs; run++)
             using (var g = Launched.Start(dll, data, "battle"))
             {
                 g.WaitFor("battle-start", 30);
+                Add(name, "battle-first-frame", g.FrameAfter("battle-start", 10));
                 int from = g.Lines().Count;
                 double cpu0 = g.CpuSeconds();
                 Thread.Sleep(TimeSpan.FromSeconds(BattleSeconds));
@@ -79,6 +82,20 @@ for (int run = 1; run <= runs; run++)
                 Add(name, "battle-p99", Percentile(frames, 0.99));
                 Add(name, "battle-frames", frames.Count);
                 Add(name, "battle-peak-mib", g.PeakMib());
+            }
+            using (var g = Launched.Start(dll, data, "saves"))
+            {
+                g.WaitFor("saves-done", 30);
+                var saves = g.Lines().Where(l => l.StartsWith("save ", StringComparison.Ordinal))
+                    .Select(l => double.Parse(l.Split(' ')[1], CultureInfo.InvariantCulture)).ToList();
+                Add(name, "save-p50", Percentile(saves, 0.50));
+                Add(name, "save-p99", Percentile(saves, 0.99));
+            }
+            using (var g = Launched.Start(dll, data, "screens"))
+            {
+                g.WaitFor("screens-done", 60);
+                Add(name, "den-first-frame", g.FrameAfter("den-open", 10));
+                Add(name, "screens-peak-mib", g.PeakMib());
             }
         }
         finally
@@ -105,8 +122,13 @@ Row("launch to first drawn village, new game", "launch", "launch", "ms");
 Row("launch to first drawn village, resumed", "launch-resumed", "launch", "ms");
 Row("peak memory, village", "peak-mib", "peak-mib", "MiB", difference: true);
 Row("peak memory, after a 20 s battle", "battle-peak-mib", "peak-mib", "MiB", difference: true);
+Row("peak memory, after every village screen with a large save", "screens-peak-mib", "peak-mib", "MiB", difference: true);
 foreach (var (name, _) in games)
+{
     Console.WriteLine($"{name}: battle frame work time p99 {M(name, "battle-p99"):F2} ms over {M(name, "battle-frames"):F0} stepped or drawn frames");
+    Console.WriteLine($"{name}: a fight's first frame {M(name, "battle-first-frame"):F2} ms; the house's den tab, first open with 100 monsters, {M(name, "den-first-frame"):F2} ms");
+    Console.WriteLine($"{name}: a save point on the main thread, first 40 saves of a run: p50 {M(name, "save-p50"):F2} ms, p99 {M(name, "save-p99"):F2} ms");
+}
 
 static double Median(List<double> v)
 {
@@ -144,8 +166,10 @@ sealed class Launched : IDisposable
     public static Launched Start(string dll, string? dataFolder, string? scenario)
     {
         string report = Path.GetTempFileName();
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(dll);
+        // A .dll runs on the dotnet host; anything else (./play, a native program) is started as it is.
+        bool managed = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(managed ? "dotnet" : dll) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (managed) info.ArgumentList.Add(dll);
         if (dataFolder != null)
         {
             info.ArgumentList.Add("--data-folder");
@@ -180,6 +204,20 @@ sealed class Launched : IDisposable
             Thread.Sleep(10);
         }
         throw new TimeoutException($"no \"{mark}\" within {timeoutSeconds} s");
+    }
+
+    /// <summary>The work time of the first frame reported after a mark: the frame the marked move landed in.</summary>
+    public double FrameAfter(string mark, double timeoutSeconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            string? line = Lines().SkipWhile(l => !l.StartsWith(mark + " ", StringComparison.Ordinal)).Skip(1)
+                .FirstOrDefault(l => l.StartsWith("frame ", StringComparison.Ordinal));
+            if (line != null) return double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
+            Thread.Sleep(10);
+        }
+        throw new TimeoutException($"no frame after \"{mark}\" within {timeoutSeconds} s");
     }
 
     /// <summary>User and system CPU of every thread of the process so far.</summary>

@@ -12,6 +12,9 @@ public static class Ui
         return o;
     }
 
+    /// <summary>The name an object is built under: the last part of the controller's path to it from the canvas.</summary>
+    public static string Leaf(string path) => path[(path.TrimEnd('/').LastIndexOf('/') + 1)..].TrimEnd('/');
+
     /// <summary>A screen that fills the canvas, hidden until opened.</summary>
     public static SceneObject Screen(SceneObject canvas, string name, bool active = false)
     {
@@ -102,6 +105,17 @@ public static class Ui
     public static SceneObject CardCloseButton(SceneObject overlay, float cardLeft, float cardTop, float cardWidth) =>
         CloseSubPanelButton(overlay).At(cardLeft + cardWidth - 24 - 120, cardTop + 24, 120, Theme.ButtonHeight);
 
+    /// <summary>
+    /// The "OK" near the bottom of an overlay's centred card of the given height (moved down by <paramref name="cardOffset"/>
+    /// when the card is); like the "X" it closes only the overlay, so it must be the overlay's direct child.
+    /// </summary>
+    public static SceneObject CardOkButton(SceneObject overlay, float cardHeight, Color32? color = null, float cardOffset = 0)
+    {
+        SceneObject ok = Button(overlay, "OkButton", "OK", color).Centered(400, Theme.ButtonHeight, 0, cardOffset + NoticeButtonsDy(cardHeight));
+        ok.AddComponent<CloseSubPanel>();
+        return ok;
+    }
+
     static SceneObject CloseSubPanelButton(SceneObject overlay)
     {
         SceneObject close = Button(overlay, "CloseButton", "X");
@@ -111,10 +125,11 @@ public static class Ui
 
     /// <summary>
     /// A notice or refusal over the current screen: a card "Notes" with its message in "Notes/Text", an optional
-    /// heading, and an OK button (and with <paramref name="closeButton"/> an "X") that closes only the notice.
+    /// heading, and an OK button (and with <paramref name="closeButton"/> an "X") that closes only the notice;
+    /// without <paramref name="okButton"/> the caller adds the notice's own choices.
     /// </summary>
     public static SceneObject Notice(SceneObject parent, string name, string message = "", string? heading = null,
-        Color32? headingColor = null, float height = 520, bool closeButton = false)
+        Color32? headingColor = null, float height = 520, bool closeButton = false, bool okButton = true)
     {
         const float width = 920;
         SceneObject overlay = Overlay(parent, name);
@@ -124,9 +139,12 @@ public static class Ui
         Label(notes, "Text", message, Theme.HeadingSize, TextAlign.Center)
             .Stretch(Theme.Padding, heading == null ? Theme.Padding : 140, Theme.Padding, heading == null ? 200 : 180);
         if (closeButton) CardCloseButton(overlay, width, height);
-        Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        if (okButton) CardOkButton(overlay, height);
         return overlay;
     }
+
+    /// <summary>Where a notice's buttons sit below its card's middle, for a notice that brings buttons of its own.</summary>
+    public static float NoticeButtonsDy(float height) => height / 2 - 32 - 60;
 
     /// <summary>
     /// The lock over a building's screen until the building is bought: below the title bar, so the screen's own

@@ -6,32 +6,35 @@ namespace MonsterSpire.Desktop;
 /// <summary>
 /// Reports for the benchmark in bench/, switched on only by the MONSTERSPIRE_BENCH variable (a file to
 /// write to); players never meet it. Lines: the time from launch to the first drawn frame and to the first
-/// drawn screen without the start background, then every frame's work time. With
-/// MONSTERSPIRE_BENCH_SCENARIO=battle it also plays one long fight with both sides healed before each
-/// exchange, so the exchange animates for as long as the benchmark watches.
+/// drawn screen without the start background, then every frame's work time. MONSTERSPIRE_BENCH_SCENARIO
+/// plays a part of the game a second after the first screen: "battle" one long fight with both sides healed
+/// before each exchange, so the exchange animates for as long as the benchmark watches; "saves" forty save
+/// points, one every tenth frame, each timed on the main thread; "screens" a large game (a hundred monsters in the
+/// den, a hundred items in the vault, every building) whose village screens open one after another, the
+/// house's den tab among them.
 /// </summary>
 public sealed class BenchProbe
 {
     const string StartBackground = "StartBackground";
 
     readonly StreamWriter report;
-    readonly bool battle;
+    readonly string? scenario;
     bool firstFrame, firstScreen;
     long frames;
     double screenAt;
-    BattleScript? script;
+    Action? script;
 
-    BenchProbe(string file, bool battle)
+    BenchProbe(string file, string? scenario)
     {
         report = new StreamWriter(file) { AutoFlush = true };
-        this.battle = battle;
+        this.scenario = scenario;
     }
 
     public static BenchProbe? FromEnvironment()
     {
         string? file = Environment.GetEnvironmentVariable("MONSTERSPIRE_BENCH");
         if (string.IsNullOrEmpty(file)) return null;
-        return new BenchProbe(file, Environment.GetEnvironmentVariable("MONSTERSPIRE_BENCH_SCENARIO") == "battle");
+        return new BenchProbe(file, Environment.GetEnvironmentVariable("MONSTERSPIRE_BENCH_SCENARIO"));
     }
 
     static double SinceLaunch => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -67,40 +70,147 @@ public sealed class BenchProbe
                          $"working-set-mib {self.WorkingSet64 / 1048576.0:F1} peak-mib {self.PeakWorkingSet64 / 1048576.0:F1}");
     }
 
-    /// <summary>Once a frame, with the input: the fight's next move, as a player's click would come.</summary>
+    /// <summary>Once a frame, with the input: the scenario's next move, as a player's click would come.</summary>
     public void Act()
     {
-        if (!battle || !firstScreen || SinceLaunch - screenAt < 1000) return;
-        script ??= new BattleScript(report);
-        script.Next();
+        if (scenario == null || !firstScreen || SinceLaunch - screenAt < 1000) return;
+        script ??= scenario switch
+        {
+            "battle" => new BattleScript(report).Next,
+            "saves" => new SaveScript(report).Next,
+            "screens" => new ScreenScript(report).Next,
+            _ => () => { },
+        };
+        script();
     }
 
-    /// <summary>Opens a fight on floor 1 and keeps pressing Attack whenever it can be pressed.</summary>
-    sealed class BattleScript
+    static MapDatabase Db => MapDatabase.mapdatabse;
+
+    static void EquipStarter()
     {
-        readonly StreamWriter report;
-        bool started;
+        Player p1 = Db.p1;
+        if (p1.activeMonster != null) return;
+        Reward item = p1.bag.items.First(i => i.rewardGroup == Reward.RewardGroup.Monster);
+        item.equipped = true;
+        p1.activeMonster = p1.monsters.First(m => m.id == item.id);
+    }
 
-        public BattleScript(StreamWriter report) => this.report = report;
+    /// <summary>
+    /// Forty save points, one every tenth frame (a player's come seconds apart, so the writer is done with the
+    /// last one), each timed on the main thread as the frame it lands in pays it.
+    /// </summary>
+    sealed class SaveScript(StreamWriter report)
+    {
+        const int Saves = 40, FramesApart = 10;
+        int made, frame;
 
-        static MapDatabase Db => MapDatabase.mapdatabse;
+        public void Next()
+        {
+            if (made >= Saves || frame++ % FramesApart != 0) return;
+            long start = Stopwatch.GetTimestamp();
+            SaveLoad.Save();
+            report.WriteLine($"save {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F3}");
+            if (++made == Saves) report.WriteLine($"saves-done {SinceLaunch:F1}");
+        }
+    }
+
+    /// <summary>
+    /// Fills the game, then opens each village screen and goes back, a screen every half second; in the house
+    /// the den tab is opened (its frame follows the "den-open" line). Ends with "screens-done".
+    /// </summary>
+    sealed class ScreenScript(StreamWriter report)
+    {
+        static readonly string[] Openers =
+        {
+            MainController.ShopButton, MainController.BuildButton, MainController.SafeButton, MainController.FusionButton,
+            MainController.StrengthenButton, MainController.AbilityButton, MainController.SelectAbilityButton,
+            MapPanelAction.ChangeMonsterButton, MapPanelAction.BrowserButton,
+            MainController.VillageSettingsButton,
+        };
+
+        const int FramesPerMove = 30;
+        int frame, next;
+        bool denNext;
+        readonly List<SceneObject> opened = new();
 
         public void Next()
         {
             SceneObject canvas = Scene.Current.Canvas;
-            if (!started)
+            // The frame after the house opened, once its tabs have started.
+            if (denNext)
             {
-                started = true;
-                Player p1 = Db.p1;
-                if (p1.activeMonster == null)
-                {
-                    Reward item = p1.bag.items.First(i => i.rewardGroup == Reward.RewardGroup.Monster);
-                    item.equipped = true;
-                    p1.activeMonster = p1.monsters.First(m => m.id == item.id);
-                }
-                canvas.Get("MapPanel/QuickplayButton").Button!.Click();
-                Open();
+                denNext = false;
+                report.WriteLine($"den-open {SinceLaunch:F1}");
+                canvas.Get(SafeAction.Panel + "/" + SafeAction.DenTab).Button!.Click();
+                return;
+            }
+            if (frame++ % FramesPerMove != 0) return;
+            if (frame == 1)
+            {
+                Fill();
+                SaveLoad.Save();
+                report.WriteLine($"screens-filled {SinceLaunch:F1}");
+                return;
+            }
+            if (opened.Count > 0)
+            {
+                foreach (SceneObject o in opened) o.SetActive(false);
+                opened.Clear();
+                canvas.Get(MapPanelAction.Panel).SetActive(true);
+                return;
+            }
+            if (next == Openers.Length)
+            {
+                report.WriteLine($"screens-done {SinceLaunch:F1}");
+                next++;
+                return;
+            }
+            if (next > Openers.Length) return;
+            string opener = Openers[next++];
+            var before = canvas.Children.Where(c => c.ActiveSelf).ToHashSet();
+            canvas.Get(opener).Button!.Click();
+            denNext = opener == MainController.SafeButton;
+            opened.AddRange(canvas.Children.Where(c => c.ActiveSelf && !before.Contains(c)));
+        }
+
+        static void Fill()
+        {
+            Player p1 = Db.p1;
+            EquipStarter();
+            foreach (Building b in Db.buildings) b.bought = true;
+            p1.gold = 1_000_000;
+            p1.ItemSafe.currentSize = p1.MonsterDen.currentSize = 100;
+            for (int i = 0; i < 100; i++)
+            {
+                var m = new Monster(Db.monsters[i % Db.monsters.Count]);
+                p1.monsters.Add(m);
+                p1.MonsterDen.items.Add(new Reward(m));
+                p1.ItemSafe.items.Add(new Reward(Db.FindItem(i % 2 == 0 ? Reward.rewardType.Potion : Reward.rewardType.Egg)!));
+            }
+        }
+    }
+
+    /// <summary>Opens a fight on floor 1 and keeps pressing Attack whenever it can be pressed.</summary>
+    sealed class BattleScript(StreamWriter report)
+    {
+        int step;
+
+        public void Next()
+        {
+            SceneObject canvas = Scene.Current.Canvas;
+            // The tower in one frame, the fight in the next, so the fight's first frame is timed on its own.
+            if (step == 0)
+            {
+                step++;
+                EquipStarter();
+                canvas.Get(MainController.QuickplayButton).Button!.Click();
+                return;
+            }
+            if (step == 1)
+            {
+                step++;
                 report.WriteLine($"battle-start {SinceLaunch:F1}");
+                Open();
                 return;
             }
             if (canvas.Find(BattleActionExpansion.ResultPanel) is { ActiveSelf: true })

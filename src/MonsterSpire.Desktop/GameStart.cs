@@ -1,13 +1,48 @@
-using System.Text.Json.Serialization.Metadata;
+using MonsterSpire.Content;
+using MonsterSpire.Content.Screens;
 using MonsterSpire.Engine;
 using Raylib_cs;
 
 namespace MonsterSpire.Desktop;
 
 /// <summary>What the window does before its first frame of the game.</summary>
+/// <remarks>
+/// The main thread only opens the window and draws; the rest (the font files, the sound device, the library's
+/// symbol table, the save format, the game itself and the glyphs of its first screen) is done on workers,
+/// started before anything else. The start background is drawn only while the game is not ready yet.
+/// </remarks>
 public static class GameStart
 {
     public const string SeedVariable = "MONSTERSPIRE_SEED";
+    public const int WindowWidth = 540, WindowHeight = 960;
+
+    /// <summary>The workers of start-up.</summary>
+    public sealed record Workers(
+        Task<(string? Regular, string? Bold)> FindingFonts,
+        Task<RaylibAudio?> OpeningAudio,
+        Task<WindowEvents.LibrarySymbols?> ReadingSymbols,
+        Task<(Scene Scene, List<FontAtlas> Fonts)> Building);
+
+    /// <summary>Starts every worker; the first thing the window does once its folder is known.</summary>
+    public static Workers StartWorkers()
+    {
+        var fonts = Task.Run(FontLookup.Find);
+        var audio = Task.Run(OpenAudio);
+        var symbols = Task.Run(WindowEvents.ReadSymbols);
+        var warmingUp = Task.Run(WarmUpSaveFormat);
+        var building = Task.Run(() =>
+        {
+            Scene scene = Build(audio, warmingUp);
+            var (regular, bold) = fonts.GetAwaiter().GetResult();
+            // The start background still covers the built game, but is gone by the frame the window first draws.
+            List<FontAtlas> atlases = FontAtlas.ForScreen(regular, bold, scene.Canvas, Letterbox.Fit(WindowWidth, WindowHeight).Scale,
+                scene.Canvas.Find(StartScreen.Background));
+            // The game is still this worker's until it is handed over, so the list of pictures is taken here.
+            Task.Run(GamePictures.DrawAheadJob());
+            return (scene, atlases);
+        });
+        return new Workers(fonts, audio, symbols, building);
+    }
 
     /// <summary>Opens the sound device, or null where there is none; it needs no window, so it runs beside the window's opening.</summary>
     public static RaylibAudio? OpenAudio()
@@ -17,38 +52,23 @@ public static class GameStart
     }
 
     /// <summary>
-    /// Builds the game's scene and runs its first frame (the save loaded or a new game made, the first
-    /// screen shown, its song started). Runs on a worker while the main thread opens the window and
-    /// shows the start background; nothing else touches the game until it is done.
-    /// </summary>
-    /// <summary>
     /// Sets up the save format's description of every saved type, which the first load or save of a run
     /// would otherwise do on the spot (over half of reading a save). It makes no records, so it can run
     /// beside the scene's building.
     /// </summary>
-    public static void WarmUpSaveFormat()
-    {
-        Json.Options.MakeReadOnly(populateMissingResolver: true);
-        var seen = new HashSet<Type>();
-        var next = new Stack<Type>();
-        next.Push(typeof(MapDatabase));
-        while (next.Count > 0)
-        {
-            Type t = next.Pop();
-            if (!seen.Add(t)) continue;
-            JsonTypeInfo info = Json.Options.GetTypeInfo(t);
-            foreach (JsonPropertyInfo p in info.Properties) next.Push(p.PropertyType);
-            if (info.ElementType != null) next.Push(info.ElementType);
-            if (info.KeyType != null) next.Push(info.KeyType);
-        }
-    }
+    public static void WarmUpSaveFormat() => Json.Prepare(typeof(MapDatabase));
 
+    /// <summary>
+    /// Builds the game's scene and runs its first frame (the save loaded or a new game made, the first
+    /// screen shown, its song started). Runs on a worker while the main thread opens the window and
+    /// shows the start background; nothing else touches the game until it is done.
+    /// </summary>
     public static Scene Build(Task<RaylibAudio?> openingAudio, Task warmingUp)
     {
         GameStatics.Reset();
         // The window tests replay a game planned in the headless host, so they fix the random source as its host does.
         if (int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out int seed)) Rng.Seed(seed);
-        Scene scene = DataFolder.TryLock() ? Content.GameScene.Build() : Content.Screens.AlreadyRunningScreen.Build();
+        Scene scene = DataFolder.TryLock() ? GameScene.Build() : AlreadyRunningScreen.Build();
         RaylibAudio? audio = openingAudio.GetAwaiter().GetResult();
         if (audio != null) AudioDevice.Backend = audio;
         else Log.Write("No audio device; playing silently");
@@ -58,6 +78,47 @@ public static class GameStart
         Layout.Apply(scene.Canvas);
         return scene;
     }
+
+    public static void OpenWindow()
+    {
+        // No multisampling: the pixel art is drawn with point filtering and gains nothing from it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "MonsterSpire");
+        QuitRequests.WatchWindow();
+        Raylib.SetWindowMinSize(135, 240);
+        // A stray Escape must not end the game; it quits from its own menu or the close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// From the open window to the game handed over: the start background's colour at once, its texts only
+    /// while the game is still being built, the input hook, and the first screen's glyphs uploaded.
+    /// </summary>
+    public static (Scene Scene, TextDrawer Texts, Renderer Renderer) ShowUntilReady(Workers work, Scene splash,
+        Task<List<FontAtlas>> splashFonts, BenchProbe? bench)
+    {
+        // Never a black window, even for the few frames until the game's first one.
+        ClearToBackground(splash);
+        var (regular, bold) = work.FindingFonts.GetAwaiter().GetResult();
+        if (regular == null) Log.Write("No TrueType font found; using the built-in font");
+        var texts = new TextDrawer(regular, bold);
+        var renderer = new Renderer(texts);
+        if (!work.Building.IsCompleted)
+        {
+            texts.Adopt(splashFonts.GetAwaiter().GetResult());
+            DrawSplash(splash, renderer, bench);
+        }
+        else splashFonts.ContinueWith(t => t.Result.ForEach(a => a.Discard()), TaskScheduler.Default);
+        WindowEvents.Hook(work.ReadingSymbols.GetAwaiter().GetResult());
+        var (scene, atlases) = work.Building.GetAwaiter().GetResult();
+        texts.Adopt(atlases);
+        return (scene, texts, renderer);
+    }
+
+    /// <summary>The glyphs of the start background's texts, rasterized on a worker once the font files are known.</summary>
+    public static Task<List<FontAtlas>> SplashFonts(Workers work, Scene splash) =>
+        work.FindingFonts.ContinueWith(t => FontAtlas.ForScreen(t.Result.Regular, t.Result.Bold, splash.Canvas,
+            Letterbox.Fit(WindowWidth, WindowHeight).Scale), TaskScheduler.Default);
 
     /// <summary>The start background's colour the moment the window is open, before its texts' fonts are ready.</summary>
     public static void ClearToBackground(Scene splash)

@@ -14,6 +14,8 @@ for (int i = 0; i < args.Length; i++)
     else { Console.Error.WriteLine($"Unknown argument \"{args[i]}\". {Usage}"); return 2; }
 }
 
+// Before any worker: the save's format is generated, and a native build has no other.
+SaveFormat.Install();
 Log.Sink = Console.WriteLine;
 QuitRequests.ListenForSignals();
 // Lets the window test run on a throwaway save; players never need it.
@@ -22,33 +24,15 @@ else DataFolder.UsePerUser("MonsterSpire");
 BenchProbe? bench = BenchProbe.FromEnvironment();
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-// The start background is ready before anything else; the game builds on workers while the window opens.
+GameStart.Workers work = GameStart.StartWorkers();
 Scene splash = StartScreen.Splash();
-Task<(string?, string?)> findingFonts = Task.Run(FontLookup.Find);
-Task<RaylibAudio?> openingAudio = Task.Run(GameStart.OpenAudio);
-Task warmingUp = Task.Run(GameStart.WarmUpSaveFormat);
-Task<Scene> building = Task.Run(() => GameStart.Build(openingAudio, warmingUp));
-
-// No multisampling: the pixel art is drawn with point filtering and gains nothing from it.
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-Raylib.InitWindow(540, 960, "MonsterSpire");
-QuitRequests.WatchWindow();
-Raylib.SetWindowMinSize(135, 240);
-// A stray Escape must not end the game; it quits from its own menu or the close button.
-Raylib.SetExitKey(KeyboardKey.Null);
-GameStart.ClearToBackground(splash);
+Task<List<FontAtlas>> splashFonts = GameStart.SplashFonts(work, splash);
+GameStart.OpenWindow();
 bench?.Mark("window-open");
 
-var (regularFont, boldFont) = findingFonts.GetAwaiter().GetResult();
-if (regularFont == null) Log.Write("No TrueType font found; using the built-in font");
-var texts = new TextDrawer(regularFont, boldFont);
-var renderer = new Renderer(texts);
-GameStart.DrawSplash(splash, renderer, bench);
-WindowEvents.Hook();
-
-Scene scene = building.GetAwaiter().GetResult();
+var (scene, texts, renderer) = GameStart.ShowUntilReady(work, splash, splashFonts, bench);
 bench?.Mark("game-ready");
-RaylibAudio? audio = openingAudio.GetAwaiter().GetResult();
+RaylibAudio? audio = work.OpeningAudio.GetAwaiter().GetResult();
 new FrameLoop(scene, renderer, new MouseInput(new PointerInput(scene)), bench).Run();
 
 // The window goes first, so closing looks instant; the rest is let go after it. A destroyed window is not

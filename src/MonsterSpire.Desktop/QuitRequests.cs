@@ -147,7 +147,7 @@ public static class QuitRequests
         static int OnConnectionLost(IntPtr lostDisplay)
         {
             Log.Write("The display was lost: saving and quitting");
-            GameExit.SaveAndQuit();
+            GameExit.SaveAndQuitUnattended();
             SaveLoad.WaitForPendingSaves();
             Environment.Exit(0);
             return 0;

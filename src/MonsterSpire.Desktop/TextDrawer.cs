@@ -33,20 +33,29 @@ public sealed class TextDrawer : IDisposable
     readonly string? regularFile, boldFile;
     readonly Dictionary<(bool Bold, int Px), SizedFont> fonts = new();
     readonly Dictionary<(string Value, bool Bold, bool Wrap, int Px, int Width), List<Line>> layouts = new();
-    readonly int[] codepoints;
     readonly Dictionary<bool, Dictionary<int, float>> advances = new();
+    /// <summary>The characters every font is rasterized with.</summary>
+    public static readonly int[] Codepoints = Enumerable.Range(32, 127 - 32).Concat(Enumerable.Range(160, 256 - 160))
+        .Concat("•…–—‘’“”€←→↑↓★☆♥✓✗∞".Select(ch => (int)ch)).ToArray();
+
     long frame;
 
     public TextDrawer(string? regularFile, string? boldFile)
     {
         this.regularFile = regularFile;
         this.boldFile = boldFile;
-        var set = new List<int>();
-        for (int c = 32; c < 127; c++) set.Add(c);
-        for (int c = 160; c < 256; c++) set.Add(c);
-        set.AddRange("•…–—‘’“”€←→↑↓★☆♥✓✗∞".Select(ch => (int)ch));
-        codepoints = set.ToArray();
     }
+
+    /// <summary>Takes fonts rasterized on a worker, uploading their atlases (main thread).</summary>
+    public void Adopt(IEnumerable<FontAtlas> atlases)
+    {
+        foreach (FontAtlas a in atlases)
+            if (fonts.ContainsKey((a.Bold, a.Px))) a.Discard();
+            else fonts[(a.Bold, a.Px)] = new SizedFont { Font = a.Upload(), LastUsed = frame };
+    }
+
+    /// <summary>The pixel size a text is drawn at, at a given scale of the canvas.</summary>
+    public static int PixelSize(Text text, float scale) => Math.Max(6, (int)MathF.Round(text.FontSize * scale));
 
     public bool HasTrueType => regularFile != null;
 
@@ -70,7 +79,7 @@ public sealed class TextDrawer : IDisposable
         if (file == null) return Raylib.GetFontDefault();
         if (!fonts.TryGetValue((bold, px), out SizedFont? f))
         {
-            Font font = Raylib.LoadFontEx(file, px, codepoints, codepoints.Length);
+            Font font = Raylib.LoadFontEx(file, px, Codepoints, Codepoints.Length);
             if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
             else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             f = new SizedFont { Font = font };
@@ -116,12 +125,12 @@ public sealed class TextDrawer : IDisposable
             return table;
         }
         fixed (byte* bytes = data)
-        fixed (int* wanted = codepoints)
+        fixed (int* wanted = Codepoints)
         {
-            GlyphInfo* glyphs = Raylib.LoadFontData(bytes, data.Length, MetricsPx, wanted, codepoints.Length, FontType.Default);
+            GlyphInfo* glyphs = Raylib.LoadFontData(bytes, data.Length, MetricsPx, wanted, Codepoints.Length, FontType.Default);
             if (glyphs == null) return table;
-            for (int i = 0; i < codepoints.Length; i++) table[glyphs[i].Value] = glyphs[i].AdvanceX;
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            for (int i = 0; i < Codepoints.Length; i++) table[glyphs[i].Value] = glyphs[i].AdvanceX;
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
         }
         return table;
     }
@@ -147,7 +156,7 @@ public sealed class TextDrawer : IDisposable
     public void Draw(Text text, RectF screenRect, Color32 color, float scale)
     {
         if (text.Value.Length == 0) return;
-        int px = Math.Max(6, (int)MathF.Round(text.FontSize * scale));
+        int px = PixelSize(text, scale);
         List<Line> lines = LayOut(text.Value, text.Bold, text.Wrap, px, screenRect.Width);
         float lineHeight = MathF.Round(px * 1.18f);
         float total = lines.Count * lineHeight;

@@ -27,17 +27,37 @@ public static unsafe class WindowEvents
 
     public static bool Hooked { get; private set; }
 
-    /// <summary>Puts our callbacks in front of the library's; call once the window is open.</summary>
-    public static void Hook()
+    /// <summary>The library file and the addresses of the symbols the hook needs, as read from its symbol table.</summary>
+    public sealed record LibrarySymbols(string File, Dictionary<string, ulong> Values);
+
+    /// <summary>
+    /// Reads the library file's symbol table (a few megabytes), or null where it cannot be; it needs no
+    /// window, so it runs on a worker while the window opens.
+    /// </summary>
+    public static LibrarySymbols? ReadSymbols()
     {
-        if (Hooked || !OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) return null;
         try
         {
             string? file = LibraryFile();
-            if (file == null) return;
-            Dictionary<string, ulong> symbols = ElfSymbols.Read(file,
-                "PollInputEvents", "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetWindowRefreshCallback");
-            IntPtr lib = NativeLibrary.Load(file);
+            if (file == null) return null;
+            return new LibrarySymbols(file, ElfSymbols.Read(file,
+                "PollInputEvents", "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetWindowRefreshCallback"));
+        }
+        catch (Exception e) when (e is IOException or KeyNotFoundException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Puts our callbacks in front of the library's; call once the window is open.</summary>
+    public static void Hook(LibrarySymbols? library)
+    {
+        if (Hooked || library == null) return;
+        try
+        {
+            Dictionary<string, ulong> symbols = library.Values;
+            IntPtr lib = NativeLibrary.Load(library.File);
             // Two exports must agree on where the file was loaded, or the table is not this library's.
             long baseA = (long)NativeLibrary.GetExport(lib, "PollInputEvents") - (long)symbols["PollInputEvents"];
             long baseB = (long)NativeLibrary.GetExport(lib, "InitWindow") - (long)symbols["InitWindow"];
@@ -53,8 +73,8 @@ public static unsafe class WindowEvents
                 setRefresh(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, void>)&OnRefresh);
             Hooked = true;
         }
-        catch (Exception e) when (e is IOException or KeyNotFoundException or InvalidDataException or DllNotFoundException
-                                      or EntryPointNotFoundException or UnauthorizedAccessException or BadImageFormatException)
+        catch (Exception e) when (e is IOException or KeyNotFoundException or DllNotFoundException
+                                      or EntryPointNotFoundException or BadImageFormatException)
         {
             // The per-frame button state still works; only clicks quicker than a frame are missed.
         }
@@ -94,17 +114,17 @@ public static unsafe class WindowEvents
         refreshAsked = true;
     }
 
-    /// <summary>The native library file the bindings load: beside the program or under its runtime folder.</summary>
-    internal static string? LibraryFile()
+    public const string LibraryName = "libraylib.so";
+
+    /// <summary>
+    /// The native library file the bindings load: beside the program (a native build, or the build output)
+    /// or under its runtime folder. The program's folder, as a native build has no assembly files to ask.
+    /// </summary>
+    public static string? LibraryFile()
     {
-        string dir = Path.GetDirectoryName(typeof(Raylib).Assembly.Location) ?? AppContext.BaseDirectory;
+        string dir = AppContext.BaseDirectory;
         string rid = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "linux-arm64" : "linux-x64";
-        foreach (string candidate in new[]
-                 {
-                     Path.Combine(dir, "libraylib.so"),
-                     Path.Combine(dir, "runtimes", rid, "native", "libraylib.so"),
-                     Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", "libraylib.so"),
-                 })
+        foreach (string candidate in new[] { Path.Combine(dir, LibraryName), Path.Combine(dir, "runtimes", rid, "native", LibraryName) })
             if (File.Exists(candidate)) return candidate;
         return null;
     }

@@ -35,6 +35,14 @@ public abstract class Component
         Changed();
     }
 
+    /// <summary>Sets a field that changes where objects are placed, so the next layout pass runs.</summary>
+    internal void SetPlacing<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        owner?.TouchLayout();
+    }
+
     /// <summary>A copy for an instantiated template; the default copies the fields as they are.</summary>
     protected internal virtual Component Clone()
     {
@@ -51,8 +59,20 @@ public abstract class Component
 /// </summary>
 public abstract class Behaviour : Component
 {
-    public bool Enabled { get; set; } = true;
+    bool enabled = true;
     internal bool Started;
+
+    /// <summary>A behaviour enabled during a frame starts and updates from the next one on.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (IsAttached) Owner.TouchStructure();
+        }
+    }
 
     public bool IsActiveAndEnabled => Enabled && IsAttached && Owner.ActiveInHierarchy;
 

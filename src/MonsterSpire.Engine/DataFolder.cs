@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace MonsterSpire.Engine;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class DataFolder
     public const string LockName = "folder.lock";
 
     static string? path;
-    static FileStream? lockHandle;
+    static SafeFileHandle? lockHandle;
     static string? lockedFolder;
 
     public static string Path
@@ -33,9 +35,17 @@ public static class DataFolder
     public static string File(string name) => System.IO.Path.Combine(Path, name);
 
     /// <summary>
-    /// Takes the folder for this process. False only when another running game holds it; a folder that cannot
-    /// be made or written is not refused here (saving there will fail and say so). The OS drops the lock however
-    /// the process ends.
+    /// Why the folder could not be taken, in plain words, when <see cref="TryLock"/> refused it for a reason other
+    /// than another running game; null otherwise.
+    /// </summary>
+    public static string? LockProblem { get; private set; }
+
+    /// <summary>
+    /// Takes the folder for this process. False when another running game holds it, or when the lock cannot be
+    /// taken at all (<see cref="LockProblem"/> says why); the save must not be touched then. A folder that cannot
+    /// be made or written is not refused here (saving there will fail and say so). Anything but a plain file at the
+    /// lock's name is moved aside first, and nothing there can make this wait. The OS drops the lock however the
+    /// process ends.
     /// </summary>
     public static bool TryLock()
     {
@@ -51,21 +61,47 @@ public static class DataFolder
         if (lockHandle != null && lockedFolder == folder) return true;
         Unlock();
         string lockPath = System.IO.Path.Combine(folder, LockName);
+        // A second try covers something swapped in at the name between the look and the open.
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            if (LockFile.IsOddEntry(lockPath) && !MoveAside(lockPath)) return Refuse("something that is not a file stands at " + LockName + " and cannot be moved");
+            switch (LockFile.TryTake(lockPath, out SafeFileHandle? handle, out string? detail))
+            {
+                case LockFile.Outcome.Taken:
+                    lockHandle = handle;
+                    lockedFolder = folder;
+                    return true;
+                case LockFile.Outcome.HeldElsewhere:
+                    return false;
+                case LockFile.Outcome.CannotCreate:
+                    Log.Write("The save folder's lock cannot be made (" + detail + "); playing without it");
+                    return true;
+                case LockFile.Outcome.Failed:
+                    return Refuse("its lock could not be taken", detail);
+            }
+        }
+        return Refuse("something that is not a file keeps coming back at " + LockName);
+    }
+
+    static bool Refuse(string why, string? detail = null)
+    {
+        LockProblem = why;
+        Log.Write("The save folder is not used: " + why + (detail != null ? " (" + detail + ")" : ""));
+        return false;
+    }
+
+    static bool MoveAside(string lockPath)
+    {
         try
         {
-            // Only the lock matters, never the file's content, and a link left at its name is not followed.
-            if (new FileInfo(lockPath).LinkTarget != null) System.IO.File.Delete(lockPath);
-            lockHandle = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
-            lockedFolder = folder;
+            string aside = FileStore.MoveAside(lockPath);
+            Log.Write("Found something that is not a plain file at " + lockPath + ", moved aside as " + aside);
             return true;
-        }
-        catch (IOException) when (System.IO.File.Exists(lockPath))
-        {
-            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return true;
+            Log.Write("Could not move " + lockPath + " aside: " + e.Message);
+            return false;
         }
     }
 
@@ -75,6 +111,7 @@ public static class DataFolder
         lockHandle?.Dispose();
         lockHandle = null;
         lockedFolder = null;
+        LockProblem = null;
     }
 
     static string PerUserRoot()

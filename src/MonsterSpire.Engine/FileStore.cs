@@ -33,7 +33,7 @@ public static class FileStore
     /// <summary>
     /// Reads a plain file whole. Links, folders and files over <see cref="MaxReadBytes"/> throw
     /// <see cref="InvalidDataException"/> without being opened; pipes and devices read as empty, since they
-    /// report no length and are never opened either.
+    /// report no length and are never opened either. A UTF-8 byte-order mark at the start is skipped.
     /// </summary>
     public static string ReadAllText(string path)
     {
@@ -50,7 +50,10 @@ public static class FileStore
             stream.ReadExactly(bytes);
             if (stream.ReadByte() != -1) throw new InvalidDataException("the file grew while it was read");
         }
-        return Utf8NoBom.GetString(bytes);
+        // Some editors start a file with a byte-order mark; the text is the same without it.
+        ReadOnlySpan<byte> text = bytes;
+        if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+        return Utf8NoBom.GetString(text);
     }
 
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, Utf8NoBom.GetBytes(text));
@@ -113,6 +116,31 @@ public static class FileStore
         if (Directory.Exists(from) && !IsLink(from)) Directory.Move(from, to);
         else File.Move(from, to, overwrite: false);
         return true;
+    }
+
+    /// <summary>The time in the name a rejected file is kept under: "data1.json.bad-20261227-170512-345".</summary>
+    public const string RejectedStampFormat = "yyyyMMdd-HHmmss-fff";
+
+    public const string RejectedInfix = ".bad-";
+
+    public static string RejectedStamp() => DateTime.Now.ToString(RejectedStampFormat, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Renames whatever stands at the path (a link itself, never what it points at) to path + ".bad-" + the stamp,
+    /// numbered from <paramref name="after"/> + 1 onwards while a name is taken ("-2", "-3"); returns the name used.
+    /// </summary>
+    public static string MoveAside(string path, string? stamp = null, int after = 0)
+    {
+        stamp ??= RejectedStamp();
+        int n = after;
+        string aside;
+        do
+        {
+            if (++n > 1000) throw new IOException("no free name to keep it under");
+            aside = path + RejectedInfix + stamp + (n > 1 ? "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+        }
+        while (!MoveToFreeName(path, aside));
+        return aside;
     }
 
     /// <summary>Deletes a file or a link (never what the link points at).</summary>

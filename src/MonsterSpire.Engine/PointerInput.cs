@@ -28,16 +28,18 @@ public sealed class PointerInput
         return HitIn(scene.Canvas, point, new RectF(0, 0, Scene.Width, Scene.Height));
     }
 
+    // Hidden subtrees are never entered; the layout pass just made has placed everything that is shown.
     static SceneObject? HitIn(SceneObject o, Vec2 point, RectF clip)
     {
         if (!o.ActiveSelf) return null;
-        if (o.GetComponent<ScrollView>() != null) clip = clip.Intersect(o.Bounds);
+        bool scrolls = o.GetComponent<ScrollView>() != null;
+        if (scrolls) clip = clip.Intersect(o.PlacedBounds);
         for (int i = o.ChildCount - 1; i >= 0; i--)
             if (HitIn(o.GetChild(i), point, clip) is SceneObject hit) return hit;
-        if (!clip.Contains(point) || !o.Bounds.Contains(point)) return null;
+        if (!clip.Contains(point) || !o.PlacedBounds.Contains(point)) return null;
         if (o.Button != null) return o;
         if (o.Image is Image img && img.BlocksClicks && img.Visible) return o;
-        if (o.GetComponent<ScrollView>() != null) return o;
+        if (scrolls) return o;
         return null;
     }
 

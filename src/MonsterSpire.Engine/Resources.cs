@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace MonsterSpire.Engine;
 
 /// <summary>
@@ -11,6 +13,8 @@ public static class Resources
     static readonly Dictionary<string, Func<SceneObject>> templateBuilders = new();
     static readonly Dictionary<string, SceneObject> templates = new();
     static readonly HashSet<string> reportedMissing = new();
+    // Pictures a worker drew ahead of their first load; the only one of these the worker touches.
+    static readonly ConcurrentDictionary<string, Picture> drawnAhead = new();
 
     /// <summary>Builds pictures for paths no one registered one by one (a whole family of names under one folder).</summary>
     public static Func<string, Picture?>? PictureFallback { get; set; }
@@ -19,6 +23,7 @@ public static class Resources
     {
         pictureBuilders[path] = build;
         pictures.Remove(path);
+        drawnAhead.TryRemove(path, out _);
     }
 
     public static void RegisterTemplate(string path, Func<SceneObject> build)
@@ -31,7 +36,7 @@ public static class Resources
     public static bool HasPicture(string path)
     {
         if (pictures.TryGetValue(path, out Picture? known)) return !known.Name.StartsWith("missing:", StringComparison.Ordinal);
-        if (pictureBuilders.ContainsKey(path)) return true;
+        if (pictureBuilders.ContainsKey(path) || drawnAhead.ContainsKey(path)) return true;
         if (PictureFallback?.Invoke(path) is not Picture drawn) return false;
         pictures[path] = drawn;
         return true;
@@ -40,6 +45,7 @@ public static class Resources
     public static Picture LoadPicture(string path)
     {
         if (pictures.TryGetValue(path, out Picture? p)) return p;
+        if (drawnAhead.TryRemove(path, out p)) return pictures[path] = p;
         if (pictureBuilders.TryGetValue(path, out var build)) p = build();
         else p = PictureFallback?.Invoke(path);
         if (p == null)
@@ -48,6 +54,26 @@ public static class Resources
             p = Placeholder(path);
         }
         return pictures[path] = p;
+    }
+
+    /// <summary>
+    /// A job that draws, wherever it runs, every registered picture not loaded yet and the given paths of the
+    /// fallback's families, first those, so a screen's first opening finds them drawn. The list is taken now,
+    /// on the thread that loads pictures; the job shares nothing else with it, so it may run on a worker.
+    /// </summary>
+    public static Action DrawAheadJob(IEnumerable<string> familyPaths)
+    {
+        var work = new List<(string Path, Func<Picture?> Draw)>();
+        Func<string, Picture?>? fallback = PictureFallback;
+        foreach (string path in familyPaths.Distinct())
+            if (!pictures.ContainsKey(path) && !pictureBuilders.ContainsKey(path) && fallback != null) work.Add((path, () => fallback(path)));
+        foreach (var (path, build) in pictureBuilders)
+            if (!pictures.ContainsKey(path)) work.Add((path, build));
+        return () =>
+        {
+            foreach (var (path, draw) in work)
+                if (!drawnAhead.ContainsKey(path) && draw() is Picture p) drawnAhead.TryAdd(path, p);
+        };
     }
 
     /// <summary>The template object registered under a path; instantiate it with <see cref="SceneObject.Instantiate"/>.</summary>

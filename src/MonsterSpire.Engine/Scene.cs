@@ -16,6 +16,15 @@ public sealed class Scene
     long delayOrder;
     float fixedAccumulator;
 
+    // The live behaviours and animators in tree order, gathered again only when the tree's structure moved.
+    readonly List<Behaviour> behaviours = new();
+    readonly List<Animator> animators = new();
+    long gatheredAt = -1;
+
+    // First component of each type, in tree order; kept until the structure moves.
+    readonly Dictionary<Type, object?> firstOfType = new();
+    long firstOfTypeAt = -1;
+
     public Scene(SceneObject canvas)
     {
         Canvas = canvas;
@@ -37,9 +46,18 @@ public sealed class Scene
 
     public T? FindByType<T>() where T : class
     {
+        long structure = Canvas.StructureRevision;
+        if (firstOfTypeAt != structure)
+        {
+            firstOfType.Clear();
+            firstOfTypeAt = structure;
+        }
+        if (firstOfType.TryGetValue(typeof(T), out object? known)) return (T?)known;
+        T? found = null;
         foreach (SceneObject o in Canvas.SelfAndDescendants())
-            if (o.GetComponent<T>() is T t) return t;
-        return null;
+            if (o.GetComponent<T>() is T t) { found = t; break; }
+        firstOfType[typeof(T)] = found;
+        return found;
     }
 
     public T FindRequired<T>() where T : class =>
@@ -61,17 +79,7 @@ public sealed class Scene
         GameTime.DeltaTime = deltaTime;
         GameTime.Time += deltaTime;
 
-        var behaviours = new List<Behaviour>();
-        var animators = new List<Animator>();
-        foreach (SceneObject o in Canvas.SelfAndDescendants())
-        {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (Component c in o.Components)
-            {
-                if (c is Behaviour b && b.Enabled) behaviours.Add(b);
-                else if (c is Animator a) animators.Add(a);
-            }
-        }
+        GatherLive();
 
         foreach (Behaviour b in behaviours)
             if (!b.Started && b.IsActiveAndEnabled)
@@ -97,6 +105,31 @@ public sealed class Scene
             if (a.IsAttached && a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
 
         IsBusy = StillBusy(behaviours, animators);
+    }
+
+    /// <summary>
+    /// The enabled behaviours and the animators on shown objects, in tree order, walking only shown subtrees.
+    /// Taken at the start of a frame: what is shown or enabled during it joins on the next one.
+    /// </summary>
+    void GatherLive()
+    {
+        long structure = Canvas.StructureRevision;
+        if (structure == gatheredAt) return;
+        gatheredAt = structure;
+        behaviours.Clear();
+        animators.Clear();
+        if (Canvas.ActiveSelf) Gather(Canvas);
+    }
+
+    void Gather(SceneObject o)
+    {
+        foreach (Component c in o.Components)
+        {
+            if (c is Behaviour b && b.Enabled) behaviours.Add(b);
+            else if (c is Animator a) animators.Add(a);
+        }
+        foreach (SceneObject child in o.Children)
+            if (child.ActiveSelf) Gather(child);
     }
 
     /// <summary>

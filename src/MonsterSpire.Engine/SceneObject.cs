@@ -11,15 +11,30 @@ public sealed class SceneObject
     bool activeSelf = true;
     Vec2 anchorMin = Vec2.Zero, anchorMax = Vec2.One, offsetMin = Vec2.Zero, offsetMax = Vec2.Zero;
     Vec2 localPosition = Vec2.Zero, localScale = Vec2.One;
-    long revision;
+    string name;
+    // Kept up on the root only: what is drawn, where things are placed, and which objects and behaviours are live.
+    long revision, layoutRevision, structureRevision;
+    long laidOutRevision = -1, layoutPass;
+    RectF bounds;
+    long placedInPass = -1;
     long changeStamp, shownStamp;
 
     // Never reset: stamps are only compared with the same object's earlier ones, and a clock that never goes back never repeats one.
     static long stampClock;
 
-    public SceneObject(string name) => Name = name;
+    public SceneObject(string name) => this.name = name;
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            name = value;
+            // A scroll view finds its content by name.
+            TouchLayout();
+        }
+    }
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -41,7 +56,7 @@ public sealed class SceneObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
-        Touch();
+        TouchStructure();
         if (active) shownStamp = changeStamp;
     }
 
@@ -61,7 +76,7 @@ public sealed class SceneObject
     {
         if (field == value) return;
         field = value;
-        Touch();
+        TouchLayout();
     }
 
     /// <summary>
@@ -88,8 +103,62 @@ public sealed class SceneObject
     /// <summary>When this object was last switched on.</summary>
     public long ShownStamp => shownStamp;
 
-    /// <summary>The object's rect on the canvas, as the last layout pass placed it.</summary>
-    public RectF Bounds { get; internal set; }
+    /// <summary>A change to where objects are placed (anchors, offsets, a layout group, a scroll position).</summary>
+    internal void TouchLayout()
+    {
+        SceneObject root = Root;
+        root.revision++;
+        root.layoutRevision++;
+        Stamp();
+    }
+
+    /// <summary>A change to which objects and behaviours are live: shown or hidden, added, moved, removed, enabled.</summary>
+    internal void TouchStructure()
+    {
+        SceneObject root = Root;
+        root.revision++;
+        root.layoutRevision++;
+        root.structureRevision++;
+        Stamp();
+    }
+
+    /// <summary>Moves whenever an object is shown, hidden, added, moved or removed, or a behaviour enabled or disabled.</summary>
+    public long StructureRevision => Root.structureRevision;
+
+    /// <summary>Whether the tree changed its placement since its last layout pass.</summary>
+    internal bool NeedsLayout => laidOutRevision != layoutRevision;
+
+    /// <summary>Called on the root by a layout pass: starts a new pass and returns its number.</summary>
+    internal long BeginLayoutPass() => ++layoutPass;
+
+    internal void EndLayoutPass() => laidOutRevision = layoutRevision;
+
+    /// <summary>The number of the root's last layout pass.</summary>
+    internal long LastLayoutPass => layoutPass;
+
+    internal long PlacedInPass { get => placedInPass; set => placedInPass = value; }
+
+    /// <summary>The rect as the layout last wrote it, without bringing the layout up to date (for the layout pass itself).</summary>
+    internal RectF PlacedBounds
+    {
+        get => bounds;
+        set => bounds = value;
+    }
+
+    /// <summary>
+    /// The object's rect on the canvas. The layout is brought up to date first, so a rect read right after a
+    /// change is where the next frame draws it; a hidden object is placed as it would be if it were shown.
+    /// </summary>
+    public RectF Bounds
+    {
+        get
+        {
+            SceneObject root = Root;
+            if (root.NeedsLayout) Layout.Apply(root);
+            if (placedInPass != root.layoutPass) Layout.PlaceHidden(this);
+            return bounds;
+        }
+    }
 
     /// <summary>Width and height the object asks for when its anchors are a single point, or when a layout group places it.</summary>
     public Vec2 Size => OffsetMax - OffsetMin;
@@ -145,17 +214,13 @@ public sealed class SceneObject
     /// </summary>
     public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
     {
-        RectF before = Bounds;
-        Touch();
+        RectF before = keepWorldPosition && parent != null ? Bounds : default;
+        TouchStructure();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        Touch();
-        if (keepWorldPosition && parent != null)
-        {
-            Layout.Apply(Root);
-            LocalPosition += before.Center - Bounds.Center;
-        }
+        TouchStructure();
+        if (keepWorldPosition && parent != null) LocalPosition += before.Center - Bounds.Center;
     }
 
     public void SetSiblingIndex(int index)
@@ -163,7 +228,7 @@ public sealed class SceneObject
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
-        Touch();
+        TouchStructure();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -175,7 +240,7 @@ public sealed class SceneObject
     {
         component.Owner = this;
         components.Add(component);
-        Touch();
+        TouchStructure();
         return component;
     }
 
@@ -206,7 +271,7 @@ public sealed class SceneObject
     /// <summary>Removes the object from the tree at once, so a list rebuilt in the same frame never finds it.</summary>
     public void Destroy()
     {
-        Touch();
+        TouchStructure();
         Parent?.children.Remove(this);
         Parent = null;
         foreach (SceneObject o in SelfAndDescendants())
@@ -232,7 +297,7 @@ public sealed class SceneObject
 
     SceneObject CloneTree()
     {
-        var copy = new SceneObject(Name)
+        var copy = new SceneObject(name)
         {
             activeSelf = activeSelf,
             anchorMin = anchorMin, anchorMax = anchorMax, offsetMin = offsetMin, offsetMax = offsetMax,

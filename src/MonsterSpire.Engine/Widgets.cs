@@ -122,19 +122,19 @@ public sealed class LayoutGroup : Component
     int columns;
     bool centerContent, fitContent;
 
-    public LayoutKind Kind { get => kind; set => Set(ref kind, value); }
-    public Vec2 CellSize { get => cellSize; set => Set(ref cellSize, value); }
-    public Vec2 Spacing { get => spacing; set => Set(ref spacing, value); }
-    public float Padding { get => padding; set => Set(ref padding, value); }
+    public LayoutKind Kind { get => kind; set => SetPlacing(ref kind, value); }
+    public Vec2 CellSize { get => cellSize; set => SetPlacing(ref cellSize, value); }
+    public Vec2 Spacing { get => spacing; set => SetPlacing(ref spacing, value); }
+    public float Padding { get => padding; set => SetPlacing(ref padding, value); }
 
     /// <summary>Grid columns; 0 fits as many as the width allows.</summary>
-    public int Columns { get => columns; set => Set(ref columns, value); }
+    public int Columns { get => columns; set => SetPlacing(ref columns, value); }
 
     /// <summary>Centres the rows or columns in the parent instead of starting at the top left.</summary>
-    public bool CenterContent { get => centerContent; set => Set(ref centerContent, value); }
+    public bool CenterContent { get => centerContent; set => SetPlacing(ref centerContent, value); }
 
     /// <summary>Grows the object to hold its children (the content of a scroll view).</summary>
-    public bool FitContent { get => fitContent; set => Set(ref fitContent, value); }
+    public bool FitContent { get => fitContent; set => SetPlacing(ref fitContent, value); }
 }
 
 /// <summary>
@@ -147,13 +147,13 @@ public sealed class ScrollView : Component
     float horizontalPosition, verticalPosition;
     string contentPath = "Content";
 
-    public bool Horizontal { get => horizontal; set => Set(ref horizontal, value); }
-    public bool Vertical { get => vertical; set => Set(ref vertical, value); }
-    public float HorizontalPosition { get => horizontalPosition; set => Set(ref horizontalPosition, value); }
-    public float VerticalPosition { get => verticalPosition; set => Set(ref verticalPosition, value); }
+    public bool Horizontal { get => horizontal; set => SetPlacing(ref horizontal, value); }
+    public bool Vertical { get => vertical; set => SetPlacing(ref vertical, value); }
+    public float HorizontalPosition { get => horizontalPosition; set => SetPlacing(ref horizontalPosition, value); }
+    public float VerticalPosition { get => verticalPosition; set => SetPlacing(ref verticalPosition, value); }
 
     /// <summary>Path of the content object below the scroll view's own object.</summary>
-    public string ContentPath { get => contentPath; set => Set(ref contentPath, value); }
+    public string ContentPath { get => contentPath; set => SetPlacing(ref contentPath, value); }
 
     public SceneObject Content => Owner.Get(ContentPath);
 

@@ -19,6 +19,14 @@ public static partial class GamePictures
         Resources.PictureFallback = Fallback;
     }
 
+    /// <summary>
+    /// Draws on a worker what the screens will ask for: every catalogue monster (the house's den shows up to a
+    /// hundred at once), then every registered picture and every ability. Take it where pictures are loaded.
+    /// </summary>
+    public static Action DrawAheadJob() =>
+        Resources.DrawAheadJob(MapDatabase.mapdatabse.monsters.Select(m => PictureNames.Monster(m.name))
+            .Concat(AbilityFileNames.Select(PictureNames.Ability)));
+
     /// <summary>Families of paths with open-ended names: every monster name and every ability file name.</summary>
     static Picture? Fallback(string path)
     {

@@ -11,29 +11,29 @@ public static partial class GamePictures
     /// <summary>The fixed UI picture paths this factory draws.</summary>
     public static readonly IReadOnlyList<string> UiPicturePaths =
     [
-        "UI/TheTower/bag", PictureNames.Border, PictureNames.Exit, PictureNames.Rock, PictureNames.Terminal, PictureNames.RevealedGround,
-        PictureNames.CoveredGround, "UI/Carpentry/lock", ChangeMonsterAction.EquipPicture, ChangeMonsterAction.EquippedPicture, "UI/FuseAbility/Ability",
-        "UI/FuseAbility/AbilitySelect", ChangeMonsterAction.CardTemplate, SafeAction.EggBottomPicture, Screens.TutorialScreen.PointerDown, Screens.TutorialScreen.PointerUp,
+        PictureNames.EmptySlot, PictureNames.Border, PictureNames.Exit, PictureNames.Rock, PictureNames.Terminal, PictureNames.RevealedGround,
+        PictureNames.CoveredGround, PictureNames.SlotLock, PictureNames.EquipFrame, PictureNames.EquippedFrame, PictureNames.LearnCard,
+        PictureNames.SelectCard, PictureNames.MonsterCard, PictureNames.EggBottom, PictureNames.PointerDown, PictureNames.PointerUp,
     ];
 
     static void RegisterUi()
     {
-        Resources.RegisterPicture(Screens.TutorialScreen.PointerDown, () => TutorialPointer(Screens.TutorialScreen.PointerDown, up: false));
-        Resources.RegisterPicture(Screens.TutorialScreen.PointerUp, () => TutorialPointer(Screens.TutorialScreen.PointerUp, up: true));
-        Resources.RegisterPicture("UI/TheTower/bag", () => BagSlot("UI/TheTower/bag"));
+        Resources.RegisterPicture(PictureNames.PointerDown, () => TutorialPointer(PictureNames.PointerDown, up: false));
+        Resources.RegisterPicture(PictureNames.PointerUp, () => TutorialPointer(PictureNames.PointerUp, up: true));
+        Resources.RegisterPicture(PictureNames.EmptySlot, () => BagSlot(PictureNames.EmptySlot));
         Resources.RegisterPicture(PictureNames.Border, () => Frame(PictureNames.Border, 32, 32, "#FFD24A", "#FFF3B0", null, 3));
         Resources.RegisterPicture(PictureNames.Exit, () => ExitStairs(PictureNames.Exit));
         Resources.RegisterPicture(PictureNames.Rock, () => Rock(PictureNames.Rock));
         Resources.RegisterPicture(PictureNames.Terminal, () => Terminal(PictureNames.Terminal));
         Resources.RegisterPicture(PictureNames.RevealedGround, () => StoneFloor(PictureNames.RevealedGround));
         Resources.RegisterPicture(PictureNames.CoveredGround, () => CoveredGround(PictureNames.CoveredGround));
-        Resources.RegisterPicture("UI/Carpentry/lock", () => Padlock("UI/Carpentry/lock", "#E8B040", "#A8B0C0"));
-        Resources.RegisterPicture(ChangeMonsterAction.EquipPicture, () => Frame(ChangeMonsterAction.EquipPicture, 32, 32, "#5BC46A", "#A8F0B0", "#5BC46A30", 2));
-        Resources.RegisterPicture(ChangeMonsterAction.EquippedPicture, () => Frame(ChangeMonsterAction.EquippedPicture, 32, 32, "#3CC8E0", "#A8F0FF", "#3CC8E030", 2));
-        Resources.RegisterPicture("UI/FuseAbility/Ability", () => Frame("UI/FuseAbility/Ability", 32, 32, "#414A63", "#4A5470", "#323A4F", 2));
-        Resources.RegisterPicture("UI/FuseAbility/AbilitySelect", () => Frame("UI/FuseAbility/AbilitySelect", 32, 32, "#4C8DFF", "#A8C8FF", "#2E4A7A", 2));
-        Resources.RegisterPicture(ChangeMonsterAction.CardTemplate, () => Card(ChangeMonsterAction.CardTemplate));
-        Resources.RegisterPicture(SafeAction.EggBottomPicture, () => EggShell(SafeAction.EggBottomPicture));
+        Resources.RegisterPicture(PictureNames.SlotLock, () => Padlock(PictureNames.SlotLock, "#E8B040", "#A8B0C0"));
+        Resources.RegisterPicture(PictureNames.EquipFrame, () => Frame(PictureNames.EquipFrame, 32, 32, "#5BC46A", "#A8F0B0", "#5BC46A30", 2));
+        Resources.RegisterPicture(PictureNames.EquippedFrame, () => Frame(PictureNames.EquippedFrame, 32, 32, "#3CC8E0", "#A8F0FF", "#3CC8E030", 2));
+        Resources.RegisterPicture(PictureNames.LearnCard, () => Frame(PictureNames.LearnCard, 32, 32, "#414A63", "#4A5470", "#323A4F", 2));
+        Resources.RegisterPicture(PictureNames.SelectCard, () => Frame(PictureNames.SelectCard, 32, 32, "#4C8DFF", "#A8C8FF", "#2E4A7A", 2));
+        Resources.RegisterPicture(PictureNames.MonsterCard, () => Card(PictureNames.MonsterCard));
+        Resources.RegisterPicture(PictureNames.EggBottom, () => EggShell(PictureNames.EggBottom));
         foreach (string e in SpellEffectNames) Resources.RegisterPicture("Spells/Effect/" + e, () => SpellEffect("Spells/Effect/" + e, e));
     }
 

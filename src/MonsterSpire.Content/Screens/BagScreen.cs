@@ -16,7 +16,7 @@ public static class BagScreen
 
     public static void BuildItemBag(SceneObject map)
     {
-        SceneObject bag = Ui.Overlay(map, BagAction.ItemBag);
+        SceneObject bag = Ui.Overlay(map, Ui.Leaf(BagAction.ItemBag));
         SceneObject card = Ui.Card(bag, "Card", CardWidth, CardHeight);
         Ui.Label(card, "Title", "Bag", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 600, 80);
         SceneObject grid = bag.AddChild("Grid").Centered(GridWidth, GridHeight, 0, -CardHeight / 2 + GridTop + GridHeight / 2);
@@ -47,7 +47,7 @@ public static class BagScreen
     /// </summary>
     public static void BuildSpellDirection(SceneObject map)
     {
-        SceneObject panel = map.AddChild(UseSpellAction.SpellDirectionPanel).Stretch();
+        SceneObject panel = map.AddChild(Ui.Leaf(UseSpellAction.SpellDirectionPanel)).Stretch();
         panel.AddComponent(new Image { Color = new Color32(0, 0, 0, 60), BlocksClicks = false });
         panel.SetActive(false);
         float side = 3 * Theme.TileSize + 2 * Theme.TileSpacing, step = Theme.TileSize + Theme.TileSpacing;

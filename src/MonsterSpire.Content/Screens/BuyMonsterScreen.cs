@@ -4,12 +4,12 @@ namespace MonsterSpire.Content.Screens;
 
 /// <summary>
 /// The monster browser: the catalogue's monsters not yet met, one rank at a time, with the resources strip, the
-/// ability overlay and a confirmation that only explains and closes. Opened by the village's "Monsters" button.
+/// ability overlay and a confirmation that only explains and closes. Opened by the village's "Monsters" button, which
+/// the village screen builds.
 /// </summary>
 public static class BuyMonsterScreen
 {
     public const string Panel = BuyMonsterAction.Root;
-    public const string OpenButton = "MapPanel/BuyMonsterButton";
 
     // The strip has no place for experience.
     static readonly string[] ResourceOrder = { "Crystal", "Ore", "gem", "Sulpher", "Mercury", "Wood", "Gold" };
@@ -18,7 +18,7 @@ public static class BuyMonsterScreen
     {
         SceneObject panel = Ui.Screen(canvas, Panel);
         Ui.TitleBar(panel, "Monsters");
-        BuyMonsterAction action = panel.AddComponent<BuyMonsterAction>();
+        panel.AddComponent<BuyMonsterAction>();
         Ui.ScreenCloseButton(panel);
 
         SceneObject strip = Ui.Panel(panel, "ResourcesPanel", Theme.Panel, 20).At(32, 164, 1016, 130);
@@ -26,7 +26,7 @@ public static class BuyMonsterScreen
         foreach (string name in ResourceOrder)
         {
             SceneObject slot = strip.AddChild(name);
-            Ui.Picture(slot, "Image", "resources/" + name).Anchored(0.5f, 0, 64, 64, 0, 38);
+            Ui.Picture(slot, "Image", PictureNames.ResourceFolder + name).Anchored(0.5f, 0, 64, 64, 0, 38);
             Ui.Label(slot, "Text", "0", Theme.SmallSize, TextAlign.Center).Stretch(0, 74, 0, 0);
         }
 
@@ -37,20 +37,6 @@ public static class BuyMonsterScreen
 
         ChangeMonsterScreen.BuildAbilityInformation(panel);
         ConfirmPanel(panel);
-
-        // The scene opens the browser: the hub keeps no reference to it.
-        SceneObject village = canvas.Get(VillageScreen.Panel);
-        SceneObject open = Ui.Button(village, "BuyMonsterButton", "Monsters").At(Scene.Width - 32 - 280 - 16 - 280, 10, 280, Theme.ButtonHeight);
-        open.SetSiblingIndex(village.Get("SettingsButton").SiblingIndex + 1);
-        bool ready = false;
-        open.RequireButton().AddListener(() =>
-        {
-            if (!ready) action.GetController();
-            ready = true;
-            village.SetActive(false);
-            panel.SetActive(true);
-            action.Setup(1);
-        });
     }
 
     /// <summary>What choosing a monster shows: its card and why it cannot be had here, with one way back.</summary>

@@ -24,6 +24,6 @@ public static class CarpentryScreen
         Ui.ScrollList(scroll, "Viewport", LayoutKind.Vertical, new Vec2(0, VillageTemplates.RowHeight), new Vec2(0, 16), 16).Stretch();
         Ui.Label(buildings, "Empty", "", Theme.HeadingSize, TextAlign.Center, Theme.Secondary).TopBand(120, 40, Theme.Padding).SetActive(false);
 
-        Ui.Notice(panel, CarpentryAction.LimitAlert, CarpentryAction.NotEnoughGold, "Not Possible", Theme.Negative);
+        Ui.Notice(panel, Ui.Leaf(CarpentryAction.LimitAlert), CarpentryAction.NotEnoughGold, "Not Possible", Theme.Negative);
     }
 }

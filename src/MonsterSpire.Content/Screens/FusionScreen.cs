@@ -18,7 +18,7 @@ public static class FusionScreen
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, 1070, WorkshopScreen.Width - 80, 160);
         WorkshopScreen.FuseArea(panel, "A fusion costs " + WorkshopRules.Price + " gold.", "Fuse");
         WorkshopScreen.MonsterList(panel, "Your Monsters");
-        WorkshopScreen.Lock(panel, "Fusion Lvl 4");
+        WorkshopScreen.Lock(panel, FusionAction.OpenedBy.Name);
         Ui.ScreenCloseButton(panel);
         BuildResult(panel);
     }
@@ -41,7 +41,7 @@ public static class FusionScreen
     static void BuildResult(SceneObject panel)
     {
         const float width = 920, height = 1160;
-        SceneObject result = WorkshopScreen.Result(panel, FusionAction.Result, "A New Monster", width, height);
+        SceneObject result = WorkshopScreen.Result(panel, FusionAction.InPanel.Result, "A New Monster", width, height);
         float x = (Scene.Width - width) / 2, y = WorkshopScreen.ResultTop(height);
         WorkshopScreen.ResultPortrait(result, x + 40, y + 170, 380);
 

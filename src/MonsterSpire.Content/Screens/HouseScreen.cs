@@ -34,7 +34,7 @@ public static class HouseScreen
 
         (string Name, string Label)[] tabs =
         {
-            (SafeAction.BagTab, "Bag"), (SafeAction.VaultTab, "Vault"), (SafeAction.HatchTab, "Hatch"), (SafeAction.DenTab, "Den"),
+            (Ui.Leaf(SafeAction.BagTab), "Bag"), (Ui.Leaf(SafeAction.VaultTab), "Vault"), (Ui.Leaf(SafeAction.HatchTab), "Hatch"), (Ui.Leaf(SafeAction.DenTab), "Den"),
         };
         for (int i = 0; i < tabs.Length; i++)
         {
@@ -55,7 +55,7 @@ public static class HouseScreen
 
         HatchView(bag, house);
 
-        Ui.Notice(panel, SafeAction.LimitAlert, heading: "Not Possible", headingColor: Theme.Negative);
+        Ui.Notice(panel, Ui.Leaf(SafeAction.LimitAlert), heading: "Not Possible", headingColor: Theme.Negative);
         Description(panel);
     }
 
@@ -113,7 +113,7 @@ public static class HouseScreen
         Ui.Button(menu, "ButtonUse", "Use").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
         Ui.Button(menu, "ButtonDrop", "Drop").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
         Ui.CardCloseButton(overlay, width, height);
-        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardOkButton(overlay, height);
     }
 }
 

@@ -23,10 +23,10 @@ public static class LearnAbilityScreen
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, FrameTop + FrameHeight + 8, WorkshopScreen.Width - 80, 100);
         WorkshopScreen.FuseArea(panel, "Learning an ability costs " + WorkshopRules.Price + " gold.", "Learn");
         WorkshopScreen.MonsterList(panel, "Your Monsters");
-        WorkshopScreen.Lock(panel, "Fusion Lvl 3");
+        WorkshopScreen.Lock(panel, AbilityCreateAction.OpenedBy.Name);
         Ui.ScreenCloseButton(panel);
 
-        Ui.Notice(panel, AbilityCreateAction.Warning, "You have already learnt this ability.\n\nPick the other monster's ability instead.",
+        Ui.Notice(panel, AbilityCreateAction.InPanel.Warning, "You have already learnt this ability.\n\nPick the other monster's ability instead.",
             "Already Learnt", Theme.Negative, closeButton: true);
         BuildCreated(panel);
         BuildInformation(panel);
@@ -55,7 +55,7 @@ public static class LearnAbilityScreen
     static void BuildCreated(SceneObject panel)
     {
         const float width = 920, height = 900;
-        SceneObject result = WorkshopScreen.Result(panel, AbilityCreateAction.Created, "Ability Learnt!", width, height);
+        SceneObject result = WorkshopScreen.Result(panel, AbilityCreateAction.InPanel.Created, "Ability Learnt!", width, height);
         float x = (Scene.Width - width) / 2, y = WorkshopScreen.ResultTop(height);
         SceneObject holder = Ui.Panel(result, "AbilityTwo", Theme.Background).At((Scene.Width - 220) / 2, y + 160, 220, 220);
         holder.RequireImage().BlocksClicks = false;

@@ -23,23 +23,23 @@ public static class MarketScreen
         panel.AddComponent<ShopAction>();
         GoldText(panel);
         // The way out once the market is open; the locked market's own close button lies over its overlay.
-        Ui.ScreenCloseButton(panel).Name = ShopAction.OpenClose;
+        Ui.ScreenCloseButton(panel).Name = Ui.Leaf(ShopAction.OpenClose);
 
         (string Name, string Label, bool Frame)[] tabs =
         {
-            (ShopAction.SellTab, "Sell", true), (ShopAction.BuyBackTab, "Buy Back", true),
-            (ShopAction.OffersTab, "Offers", false), (ShopAction.BuyTab, "Buy", true),
+            (Ui.Leaf(ShopAction.SellTab), "Sell", true), (Ui.Leaf(ShopAction.BuyBackTab), "Buy Back", true),
+            (Ui.Leaf(ShopAction.OffersTab), "Offers", false), (Ui.Leaf(ShopAction.BuyTab), "Buy", true),
         };
         for (int i = 0; i < tabs.Length; i++)
         {
             SceneObject tab = Ui.Button(panel, tabs[i].Name, tabs[i].Label).At(Theme.Padding + i * (TabWidth + 16), 172, TabWidth, Theme.ButtonHeight);
             if (tabs[i].Frame) Ui.Panel(tab, ShopAction.Border, Theme.Selection, 4).BottomBand(10, 0, 16).SetActive(false);
         }
-        panel.Get(ShopAction.BuyTab).SetActive(false);
+        canvas.Get(ShopAction.BuyTab).SetActive(false);
 
         float gridSide = Columns * Theme.SlotSize + (Columns - 1) * Theme.SlotSpacing;
         // The grid ends by y 1400, so a notice card across the foot of the screen leaves every slot in view.
-        SceneObject bag = Ui.Panel(panel, ShopAction.ItemBag).At(Theme.Padding, 316, Scene.Width - 2 * Theme.Padding, GridTop + gridSide + 26);
+        SceneObject bag = Ui.Panel(panel, Ui.Leaf(ShopAction.ItemBag)).At(Theme.Padding, 316, Scene.Width - 2 * Theme.Padding, GridTop + gridSide + 26);
         Ui.Label(bag, "TitleText", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 16, 950, 60);
         Ui.Label(bag, "Empty", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(Theme.Padding, 72, 950, 44);
         SceneObject grid = bag.AddChild("Grid").Anchored(0.5f, 0, gridSide, gridSide, 0, GridTop + gridSide / 2);
@@ -50,7 +50,7 @@ public static class MarketScreen
         });
         for (int k = 0; k < Slots; k++) grid.Add(VillageTemplates.Slot("slot" + k, describeButton: false));
 
-        Ui.Notice(panel, ShopAction.LimitAlert, heading: "Not Possible", headingColor: Theme.Negative);
+        Ui.Notice(panel, Ui.Leaf(ShopAction.LimitAlert), heading: "Not Possible", headingColor: Theme.Negative);
         OffersAnswer(panel);
         Ui.NotBought(panel, "Not built yet.\nBuy the Market in the carpentry to trade here.");
         // Over the lock, so it is the way out of the locked market; the same place as the open market's own.
@@ -68,10 +68,10 @@ public static class MarketScreen
     static void OffersAnswer(SceneObject panel)
     {
         const float width = 920, height = 520;
-        SceneObject overlay = Ui.Overlay(panel, ShopAction.Iap);
+        SceneObject overlay = Ui.Overlay(panel, Ui.Leaf(ShopAction.Iap));
         SceneObject card = Ui.Card(overlay, "Card", width, height);
         Ui.Label(card, "Heading", "Offers", Theme.HeadingSize, TextAlign.Left, Theme.Gold, bold: true).At(Theme.Padding, 24, 700, 120);
         Ui.Label(overlay, "Text", "", Theme.HeadingSize, TextAlign.Center).Centered(width - 2 * Theme.Padding, height - 340, 0, -10);
-        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardOkButton(overlay, height);
     }
 }

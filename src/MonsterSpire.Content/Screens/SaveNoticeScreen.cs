@@ -2,9 +2,14 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire.Content.Screens;
 
-/// <summary>The failed-save banner: over every screen, hidden until a save fails, closed by a tap.</summary>
+/// <summary>
+/// What the player is told about the save, over every screen: the failed-save banner (closed by a tap), the notice
+/// of a save file start-up could not use, and the choice when the save on quitting fails.
+/// </summary>
 public static class SaveNoticeScreen
 {
+    public const float QuitNoticeHeight = 640;
+
     public static void Build(SceneObject canvas)
     {
         // The holder has no picture of its own, so taps pass through it to the screen below.
@@ -14,6 +19,15 @@ public static class SaveNoticeScreen
         Ui.Label(banner, "Text", "", Theme.BodySize, TextAlign.Center, bold: true)
             .Stretch(Theme.Padding, 24, Theme.Padding, 24).Text!.Wrap = true;
         banner.SetActive(false);
+
+        Ui.Notice(holder, "Rejected", heading: SaveFailedNotice.RejectedHeading, headingColor: Theme.Negative, height: 620);
+
+        SceneObject quit = Ui.Notice(holder, "QuitFailed", heading: SaveFailedNotice.QuitFailedHeading, headingColor: Theme.Negative,
+            height: QuitNoticeHeight, okButton: false);
+        float dy = Ui.NoticeButtonsDy(QuitNoticeHeight);
+        Ui.Button(quit, "TryAgainButton", "Try Again", Theme.Selection).Centered(400, Theme.ButtonHeight, -220, dy);
+        Ui.Button(quit, "QuitButton", "Quit Without Saving", size: Theme.BodySize).Centered(400, Theme.ButtonHeight, 220, dy);
+
         holder.AddComponent<SaveFailedNotice>().banner = banner;
     }
 }

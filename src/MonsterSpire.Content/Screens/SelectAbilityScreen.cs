@@ -37,7 +37,7 @@ public static class SelectAbilityScreen
         Ui.Label(hero, "PriceNote", "Opening a locked place costs " + WorkshopRules.Price + " gold.", Theme.BodySize, TextAlign.Center, Theme.Gold)
             .At(WorkshopScreen.Left, 1434, WorkshopScreen.Width, 44);
         WorkshopScreen.MonsterList(panel, "Your Monsters");
-        WorkshopScreen.Lock(panel, "Fusion Lvl 2");
+        WorkshopScreen.Lock(panel, AbilitySelectAction.OpenedBy.Name);
         Ui.ScreenCloseButton(panel);
 
         WorkshopScreen.PoolOverlay(panel, "Learnt Abilities", 160, WorkshopTemplates.SelectableCardHeight);
@@ -72,7 +72,7 @@ public static class SelectAbilityScreen
     static void BuildUnlock(SceneObject panel)
     {
         const float width = 920, height = 620;
-        SceneObject unlock = Ui.Overlay(panel, AbilitySelectAction.Unlock);
+        SceneObject unlock = Ui.Overlay(panel, AbilitySelectAction.InPanel.Unlock);
         SceneObject card = Ui.Card(unlock, "Card", width, height);
         Ui.Label(card, "Heading", "Unlock Ability Place", Theme.HeadingSize, TextAlign.Left, Theme.Gold, bold: true).At(Theme.Padding, 24, 760, 120);
         Ui.Picture(card, "Lock", AbilitySelectAction.LockPicture).At(Theme.Padding, 160, 160, 160);

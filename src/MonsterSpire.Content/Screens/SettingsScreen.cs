@@ -83,7 +83,7 @@ public static class SettingsScreen
         SceneObject card = Ui.Card(overlay, "Card", CardWidth, CreditsHeight);
         Ui.Label(card, "Title", "Credits", Theme.TitleSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 600, 110);
         Ui.Label(card, "Text", Credits, Theme.BodySize, TextAlign.TopLeft).At(Theme.Padding, 160, RowWidth, 440);
-        Ui.Button(overlay, "OkButton", "OK").Centered(400, Theme.ButtonHeight, 0, CreditsHeight / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardOkButton(overlay, CreditsHeight);
         Ui.CardCloseButton(overlay, CardWidth, CreditsHeight);
     }
 }

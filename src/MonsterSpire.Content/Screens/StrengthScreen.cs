@@ -16,7 +16,7 @@ public static class StrengthScreen
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, 1070, WorkshopScreen.Width - 80, 160);
         WorkshopScreen.FuseArea(panel, "Strengthening costs " + WorkshopRules.Price + " gold.", "Strengthen");
         WorkshopScreen.MonsterList(panel, "Your Monsters");
-        WorkshopScreen.Lock(panel, "Fusion Lvl 1");
+        WorkshopScreen.Lock(panel, StrengthAction.OpenedBy.Name);
         Ui.ScreenCloseButton(panel);
         BuildResult(panel);
     }
@@ -24,7 +24,7 @@ public static class StrengthScreen
     static void BuildResult(SceneObject panel)
     {
         const float width = 920, height = 740;
-        SceneObject result = WorkshopScreen.Result(panel, StrengthAction.Result, "Level Up!", width, height);
+        SceneObject result = WorkshopScreen.Result(panel, StrengthAction.InPanel.Result, "Level Up!", width, height);
         float x = (Scene.Width - width) / 2, y = WorkshopScreen.ResultTop(height);
         WorkshopScreen.ResultPortrait(result, x + 40, y + 170, 320);
         SceneObject info = result.AddChild("AbilityInfo").At(x + 390, y + 170, width - 420, 360);

@@ -52,11 +52,11 @@ public static class TowerScreen
         Ui.Notice(map, "BrokePickaxe", "Your pickaxe broke.");
         BuildItemPanel(map, "ItemDescription");
         BuildItemPanel(map, "ItemUse");
-        Ui.CardCloseButton(map.Get(BagAction.ItemUse), (Scene.Width - ItemPanelWidth) / 2, Scene.Height / 2 + ItemPanelDy - ItemPanelHeight / 2, ItemPanelWidth);
+        Ui.CardCloseButton(map.Get(Ui.Leaf(BagAction.ItemUse)), (Scene.Width - ItemPanelWidth) / 2, Scene.Height / 2 + ItemPanelDy - ItemPanelHeight / 2, ItemPanelWidth);
         BuildReadTerminal(map);
         BuildLeaveConfirm(map);
         Ui.Notice(map, "BagFull");
-        Ui.Notice(map, UseSpellAction.NoSpellLeft, "This spell has no uses left.");
+        Ui.Notice(map, Ui.Leaf(UseSpellAction.NoSpellLeft), "This spell has no uses left.");
 
         map.AddComponent<TheTowerAction>();
         map.AddComponent<ArtifactAction>();
@@ -98,7 +98,7 @@ public static class TowerScreen
             {
                 SceneObject tile = board.AddChild("x" + x + "y" + y)
                     .At((x - 1) * (Theme.TileSize + Theme.TileSpacing), (y - 1) * (Theme.TileSize + Theme.TileSpacing), Theme.TileSize, Theme.TileSize);
-                tile.AddComponent(new Image { Picture = Resources.LoadPicture("UI/Quarrowmere 1[3179]"), Color = Color32.White });
+                tile.AddComponent(new Image { Picture = Resources.LoadPicture(PictureNames.CoveredGround), Color = Color32.White });
                 tile.AddComponent<Button>();
                 SceneObject obj = Ui.Picture(tile, "Object").Stretch(6, 6, 6, 6);
                 obj.SetActive(false);
@@ -109,7 +109,7 @@ public static class TowerScreen
     {
         SceneObject rock = Ui.Overlay(map, "RockUse");
         SceneObject card = Ui.Card(rock, "Card", 920, 420);
-        Ui.Picture(card, "Rock", "UI/TheTower/rock4").At(Theme.Padding, Theme.Padding, 160, 160);
+        Ui.Picture(card, "Rock", PictureNames.Rock).At(Theme.Padding, Theme.Padding, 160, 160);
         Ui.Label(card, "Text", "A rock blocks the way.", Theme.HeadingSize, TextAlign.Left, bold: true).At(220, Theme.Padding, 680, 70);
         Ui.Label(card, "Hint", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(220, Theme.Padding + 76, 680, 100);
         SceneObject menu = rock.AddChild("Menu").Centered(856, Theme.ButtonHeight, 0, 100);
@@ -143,7 +143,7 @@ public static class TowerScreen
         SceneObject terminal = Ui.Overlay(map, "ReadTerminal");
         terminal.AddComponent<TerminalAction>();
         SceneObject card = Ui.Card(terminal, "Card", 1016, 1400);
-        Ui.Picture(card, "Icon", "UI/TheTower/terminal").At(Theme.Padding, 24, 100, 100);
+        Ui.Picture(card, "Icon", PictureNames.Terminal).At(Theme.Padding, 24, 100, 100);
         Ui.Label(card, "Title", "Terminal", Theme.HeadingSize, TextAlign.Left, bold: true).At(150, 24, 600, 100);
 
         SceneObject list = terminal.AddChild("MessageList").Centered(952, 1180, 0, 60);

@@ -13,7 +13,7 @@ namespace MonsterSpire.Content.Screens;
 /// </remarks>
 public static class TutorialScreen
 {
-    public const string PointerDown = "UI/Tutorial/finger", PointerUp = "UI/Tutorial/fingerUp";
+    public const string PointerDown = PictureNames.PointerDown, PointerUp = PictureNames.PointerUp;
     public const float PointerWidth = 96, PointerHeight = 120, PointerOverlap = 28;
     const float SideColumn = 300, CloseSize = 96;
 
@@ -33,53 +33,54 @@ public static class TutorialScreen
         Layout.Apply(canvas);
 
         SceneObject village = Panel(canvas, TutorialAction.VillagePanel, new RectF(32, 146, 1016, 470), disable: true,
-            before: "TooManyMonsters");
-        Pointer(village, "Finger0", canvas.Get("MapPanel/BuildButton"), Side.Above);
-        Pointer(village, "Finger1", canvas.Get("MapPanel/ShopButton"), Side.Above);
-        Pointer(village, "Finger2", canvas.Get("MapPanel/SidePanel/ChangeMonsterButton"), Side.Below);
-        Pointer(village, "Finger3", canvas.Get("MapPanel/QuickplayButton"), Side.Above);
-        Pointer(village, "Finger4", canvas.Get("MapPanel/SafeButton"), Side.Above);
-        Pointer(village, "Finger5", canvas.Get("MapPanel/SettingsButton"), Side.Below);
-        Pointer(village, "Finger6", canvas.Get("MapPanel/SidePanel/HeroPanel/Hero"), Side.Below);
+            before: Ui.Leaf(MainController.TooManyMonsters));
+        Pointer(village, "Finger0", canvas.Get(MainController.BuildButton), Side.Above);
+        Pointer(village, "Finger1", canvas.Get(MainController.ShopButton), Side.Above);
+        Pointer(village, "Finger2", canvas.Get(MapPanelAction.ChangeMonsterButton), Side.Below);
+        Pointer(village, "Finger3", canvas.Get(MainController.QuickplayButton), Side.Above);
+        Pointer(village, "Finger4", canvas.Get(MainController.SafeButton), Side.Above);
+        Pointer(village, "Finger5", canvas.Get(MainController.VillageSettingsButton), Side.Below);
+        Pointer(village, "Finger6", canvas.Get(MapPanelAction.HeroPanel + "/Hero"), Side.Below);
 
         // Below the first rows of the building list and below the market's grid, under each screen's refusal notice.
-        Panel(canvas, TutorialAction.CarpentryPanel, new RectF(32, 1400, 1016, 488), disable: true, before: VillageRefusal.Panel);
-        Panel(canvas, TutorialAction.MarketPanel, new RectF(32, 1532, 1016, 356), disable: true, before: VillageRefusal.Panel);
-        Panel(canvas, TutorialAction.ChangeMonsterPanel, new RectF(32, 1400, 1016, 488), disable: true, before: "AbilityInformation");
+        Panel(canvas, TutorialAction.CarpentryPanel, new RectF(32, 1400, 1016, 488), disable: true, before: VillageRefusal.Name);
+        Panel(canvas, TutorialAction.MarketPanel, new RectF(32, 1532, 1016, 356), disable: true, before: VillageRefusal.Name);
+        Panel(canvas, TutorialAction.ChangeMonsterPanel, new RectF(32, 1400, 1016, 488), disable: true,
+            before: Ui.Leaf(ChangeMonsterAction.Info));
 
         // Over the top of the hero card: its health and mana stay in view.
-        SceneObject tower = Panel(canvas, TutorialAction.TowerPanel, new RectF(32, 150, 1016, 330), disable: true, before: "SpellDirection");
+        string spellDirection = Ui.Leaf(UseSpellAction.SpellDirectionPanel);
+        SceneObject tower = Panel(canvas, TutorialAction.TowerPanel, new RectF(32, 150, 1016, 330), disable: true, before: spellDirection);
         tower.Get("Text").SetText(TowerText);
-        SceneObject afterBattle = Panel(canvas, TutorialAction.AfterBattlePanel, new RectF(32, 150, 1016, 330), disable: false, before: "SpellDirection");
+        SceneObject afterBattle = Panel(canvas, TutorialAction.AfterBattlePanel, new RectF(32, 150, 1016, 330), disable: false, before: spellDirection);
         afterBattle.Get("Text").SetText(AfterBattleText);
-        Pointer(afterBattle, "Finger0", canvas.Get("Map/OpenBag"), Side.Above);
+        Pointer(afterBattle, "Finger0", canvas.Get(TheTowerAction.OpenBagButton), Side.Above);
 
         // Read before the first fight: between the two fighters, over the enemy's abilities, so both names, pictures and
         // health bars and Attack stay in view; the fight's result lies over it.
         SceneObject battle = Panel(canvas, TutorialAction.BattlePanel, new RectF(32, 500, 1016, 536), disable: false,
-            before: "ResultPanel");
+            before: Ui.Leaf(BattleActionExpansion.ResultPanel));
         Pointer(battle, "Finger0", canvas.Get(BattleActionExpansion.AttackButton), Side.Above);
 
         // Below the bag's card, so every slot stays in view.
         SceneObject bag = Panel(canvas, TutorialAction.BagPanel, new RectF(32, 1452, 1016, 456), disable: false);
-        Pointer(bag, "Finger0", canvas.Get("Map/" + BagAction.BagGrid + "/slot0"), Side.Above);
+        Pointer(bag, "Finger0", canvas.Get(BagAction.BagGrid + "/slot0"), Side.Above);
 
         // The house: its card below the first rows of slots, the tabs' pointers over the title bar; the hatch view's card
         // below its buttons.
-        SceneObject house = Panel(canvas, TutorialAction.HousePanel, new RectF(32, 1340, 1016, 548), disable: true, before: VillageRefusal.Panel);
-        string safe = SafeAction.Panel + "/";
-        Pointer(house, "Finger0", canvas.Get(safe + SafeAction.HatchTab), Side.Above);
-        Pointer(house, "Finger1", FirstSlot(canvas.Get(safe + SafeAction.Content)), Side.Below);
-        Pointer(house, "Finger2", canvas.Get(safe + SafeAction.VaultTab), Side.Above);
-        Pointer(house, "Finger3", canvas.Get(safe + SafeAction.DenTab), Side.Above);
-        Pointer(house, "Finger4", canvas.Get(safe + SafeAction.BagTab), Side.Above);
-        Pointer(house, "Finger5", canvas.Get(safe + SafeAction.HatchTab), Side.Below);
+        SceneObject house = Panel(canvas, TutorialAction.HousePanel, new RectF(32, 1340, 1016, 548), disable: true, before: VillageRefusal.Name);
+        Pointer(house, "Finger0", canvas.Get(SafeAction.HatchTab), Side.Above);
+        Pointer(house, "Finger1", FirstSlot(canvas.Get(SafeAction.Content)), Side.Below);
+        Pointer(house, "Finger2", canvas.Get(SafeAction.VaultTab), Side.Above);
+        Pointer(house, "Finger3", canvas.Get(SafeAction.DenTab), Side.Above);
+        Pointer(house, "Finger4", canvas.Get(SafeAction.BagTab), Side.Above);
+        Pointer(house, "Finger5", canvas.Get(SafeAction.HatchTab), Side.Below);
         SceneObject hatch = Panel(canvas, TutorialAction.HatchPanel, new RectF(32, 1460, 1016, 290), disable: true);
-        Pointer(hatch, "Finger0", canvas.Get(safe + SafeAction.HatchButton), Side.Above);
-        for (int f = 1; f <= 5; f++) Pointer(hatch, "Finger" + f, canvas.Get(safe + SafeAction.Egg), Side.Below);
+        Pointer(hatch, "Finger0", canvas.Get(SafeAction.HatchButton), Side.Above);
+        for (int f = 1; f <= 5; f++) Pointer(hatch, "Finger" + f, canvas.Get(SafeAction.Egg), Side.Below);
 
         // No screen asks for the steps shown here; the panel exists so that they still have a place.
-        SceneObject battleBegin = canvas.Find("BattleBeginPanel") ?? canvas.AddChild("BattleBeginPanel").Stretch();
+        SceneObject battleBegin = canvas.Find(TutorialAction.BattleBegin) ?? canvas.AddChild(TutorialAction.BattleBegin).Stretch();
         battleBegin.SetActive(false);
         Panel(canvas, TutorialAction.BattleBeginPanel, new RectF(32, 150, 1016, 470), disable: true);
     }

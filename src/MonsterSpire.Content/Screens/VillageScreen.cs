@@ -19,6 +19,7 @@ public static class VillageScreen
         panel.AddComponent<MapPanelAction>();
         Ui.TitleBar(panel, "Village");
         Ui.Button(panel, "SettingsButton", "Settings").At(Scene.Width - 32 - 280, 10, 280, Theme.ButtonHeight);
+        Ui.Button(panel, "BuyMonsterButton", "Monsters").At(Scene.Width - 32 - 280 - 16 - 280, 10, 280, Theme.ButtonHeight);
 
         BuildSidePanel(panel);
 
@@ -26,15 +27,15 @@ public static class VillageScreen
         Ui.Label(floor, "Text", "Highest Floor: 0", Theme.HeadingSize, TextAlign.Center, Theme.TextColor, bold: true).Stretch(100, 0, 100, 0);
 
         Ui.Label(panel, "BuildingsHeading", "Buildings", Theme.BodySize, TextAlign.Left, Theme.Secondary, bold: true).At(40, 1060, 600, 50);
-        MenuButton(panel, "ShopButton", "Market", "Items/GoldCoins").At(32, 1116, 328, 150);
-        MenuButton(panel, "BuildButton", "Carpentry", "Items/pickaxe2").At(376, 1116, 328, 150);
-        MenuButton(panel, "SafeButton", "House", "Items/Egg").At(720, 1116, 328, 150);
+        MenuButton(panel, "ShopButton", "Market", PictureNames.MarketIcon).At(32, 1116, 328, 150);
+        MenuButton(panel, "BuildButton", "Carpentry", PictureNames.CarpentryIcon).At(376, 1116, 328, 150);
+        MenuButton(panel, "SafeButton", "House", PictureNames.HouseIcon).At(720, 1116, 328, 150);
 
         Ui.Label(panel, "WorkshopsHeading", "Workshops", Theme.BodySize, TextAlign.Left, Theme.Secondary, bold: true).At(40, 1284, 600, 50);
-        MenuButton(panel, "FusionButton", "Fusion", "Items/spellBallEther").At(32, 1340, 500, 130);
-        MenuButton(panel, "StrengthenButton", "Strengthen", "Items/increaseAttack").At(548, 1340, 500, 130);
-        MenuButton(panel, "AbilityButton", "Learn Ability", "Items/spellBallLight").At(32, 1486, 500, 130);
-        MenuButton(panel, "SelectAbilityButton", "Select Ability", "Items/IncreaseSpell").At(548, 1486, 500, 130);
+        MenuButton(panel, "FusionButton", "Fusion", PictureNames.FusionIcon).At(32, 1340, 500, 130);
+        MenuButton(panel, "StrengthenButton", "Strengthen", PictureNames.StrengthenIcon).At(548, 1340, 500, 130);
+        MenuButton(panel, "AbilityButton", "Learn Ability", PictureNames.LearnAbilityIcon).At(32, 1486, 500, 130);
+        MenuButton(panel, "SelectAbilityButton", "Select Ability", PictureNames.SelectAbilityIcon).At(548, 1486, 500, 130);
 
         SceneObject tower = Ui.Button(panel, "QuickplayButton", "Enter the Tower", Theme.Selection, Theme.TitleSize).At(32, 1688, 1016, 190);
         tower.Get("Text").RequireText().Bold = true;
@@ -53,7 +54,7 @@ public static class VillageScreen
 
         SceneObject hero = Ui.Panel(side, "HeroPanel", Theme.Card).At(24, 24, 968, 400);
         Ui.Panel(hero, "Portrait", Theme.Background).At(24, 24, 352, 352);
-        Ui.Picture(hero, "Hero", "resources/locked").At(40, 40, 320, 320);
+        Ui.Picture(hero, "Hero", PictureNames.Locked).At(40, 40, 320, 320);
         Ui.Label(hero, "Name", "Name: No Monster Equipped", Theme.HeadingSize, TextAlign.Left, bold: true).At(400, 30, 550, 110);
         Ui.Label(hero, "Level", "", Theme.BodySize, TextAlign.Left, Theme.Secondary).At(400, 146, 550, 56);
 
@@ -73,7 +74,7 @@ public static class VillageScreen
         foreach (string name in ResourceOrder)
         {
             SceneObject slot = strip.AddChild(name);
-            Ui.Picture(slot, "Image", "resources/" + name).Anchored(0.5f, 0, 64, 64, 0, 38);
+            Ui.Picture(slot, "Image", PictureNames.ResourceFolder + name).Anchored(0.5f, 0, 64, 64, 0, 38);
             Ui.Label(slot, "Text", "0", Theme.SmallSize, TextAlign.Center).Stretch(0, 74, 0, 0);
         }
     }

@@ -105,7 +105,7 @@ internal static class WorkshopScreen
         SceneObject card = Ui.Card(overlay, "Card", width, height, dy);
         Ui.Label(card, "Heading", heading, Theme.TitleSize, TextAlign.Left, Theme.Positive, bold: true).At(Theme.Padding, 24, width - 200, 120);
         Ui.CardCloseButton(overlay, (Scene.Width - width) / 2, ResultTop(height), width);
-        Ui.Button(overlay, "OkButton", "OK", Theme.Selection).Centered(400, Theme.ButtonHeight, 0, dy + height / 2 - 32 - 60).AddComponent<CloseSubPanel>();
+        Ui.CardOkButton(overlay, height, Theme.Selection, dy);
         return overlay;
     }
 
@@ -152,12 +152,12 @@ internal static class WorkshopScreen
     {
         const float width = 1016;
         float height = rowTop + cardHeight + 24 + 48;
-        SceneObject overlay = Ui.Overlay(panel, WorkshopAction.InformationOverlay);
+        SceneObject overlay = Ui.Overlay(panel, WorkshopAction.PoolOverlay.Name);
         SceneObject frame = Ui.Card(overlay, "Frame", width, height);
         Ui.Label(frame, "Title", title, Theme.TitleSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, width - 200, 110);
 
         float x = (Scene.Width - width) / 2 + 24, y = (Scene.Height - height) / 2 + rowTop, w = width - 48;
-        SceneObject scroll = Ui.Panel(overlay, WorkshopAction.OverlayScroll, Theme.Background)
+        SceneObject scroll = Ui.Panel(overlay, WorkshopAction.PoolOverlay.Scroll, Theme.Background)
             .At(x + ArrowWidth + 12, y, w - 2 * (ArrowWidth + 12), cardHeight + 24);
         scroll.AddComponent(new ScrollView { Horizontal = true, Vertical = false, ContentPath = "Viewport/Content" });
         scroll.AddChild("Viewport").Stretch().AddChild("Content").Stretch().AddComponent(new LayoutGroup

@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// The battle screen: both fighters' panels, the ability choice, the Attack and Leave buttons and the result
 /// panel. Each press of Attack is one exchange of strikes, driven frame by frame by the fighters' strike states.
 /// This file holds the fields and the opening of a battle.
+/// Built by Screens/BattleScreen.cs.
 /// </summary>
 public partial class BattleActionExpansion : Behaviour
 {
@@ -19,7 +20,7 @@ public partial class BattleActionExpansion : Behaviour
     public const int AbilityPlaces = 6;
     public const float HitMarkerSeconds = 1;
 
-    public static readonly Color32 Selected = new(0, 255, 0), NotSelected = new(255, 255, 255);
+    public static readonly Color32 Selected = StateColours.Selected, NotSelected = Color32.White;
 
     public MainController mc = null!;
     SceneObject player1Panel = null!;

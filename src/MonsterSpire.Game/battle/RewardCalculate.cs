@@ -82,8 +82,9 @@ public static class RewardCalculate
         m.health_current += m.baseHealh;
         m.Exp_NextLevel += NextLevelStep;
         m.Exp_Current = 0;
-        m.level++;
-        m.level_max++;
+        // At the top of the range the level stays there rather than wrapping to a negative one.
+        m.level = Saturating.Add(m.level, 1);
+        m.level_max = Saturating.Add(m.level_max, 1);
     }
 
     /// <summary>Replaces the tower's working copies with fresh copies of the given pool, in order.</summary>

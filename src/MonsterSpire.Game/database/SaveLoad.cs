@@ -43,6 +43,13 @@ public static class SaveLoad
     static int savesMade;
     static bool failing;
     static string? unshownFailure;
+    static LoadRejection? untoldRejection;
+
+    /// <summary>What start-up did with a save file it could not read or play: the name it is kept under (null when it could not be moved aside) and whether the previous save was loaded in its place.</summary>
+    public sealed record LoadRejection(string? KeptAs, bool PreviousLoaded);
+
+    /// <summary>Why the latest save did not reach the disk, in plain words; null once one has.</summary>
+    public static string? LastFailure { get; private set; }
 
     sealed record WriteResult(int Number, Exception? Error, string? Note, MapDatabase Root, MapDatabase? SavedBefore, int MonsterIdBefore, int RewardIdBefore);
 
@@ -56,6 +63,8 @@ public static class SaveLoad
         savesMade = 0;
         failing = false;
         unshownFailure = null;
+        untoldRejection = null;
+        LastFailure = null;
     }
 
     /// <summary>True while a save is still being written.</summary>
@@ -78,6 +87,14 @@ public static class SaveLoad
         string? reason = unshownFailure;
         unshownFailure = null;
         return reason;
+    }
+
+    /// <summary>The save file this start could not use, once: null when it loaded (or there was none) or the player has been told.</summary>
+    public static LoadRejection? TakeRejection()
+    {
+        LoadRejection? rejection = untoldRejection;
+        untoldRejection = null;
+        return rejection;
     }
 
     public static void Save()
@@ -142,32 +159,37 @@ public static class SaveLoad
         {
             failing = false;
             unshownFailure = null;
+            if (result.Number == savesMade) LastFailure = null;
             return;
         }
+        string reason = PlainReason(result.Error);
         // When no later save has been made, memory goes back to what the last good save holds.
         if (result.Number == savesMade)
         {
             result.Root.monsterID = result.MonsterIdBefore;
             result.Root.rewardID = result.RewardIdBefore;
             savedMapDatabase = result.SavedBefore;
+            LastFailure = reason;
         }
         Log.Write("Save failed, the previous save is kept: " + result.Error.GetType().Name + ": " + result.Error.Message);
         if (failing) return;
         failing = true;
-        unshownFailure = PlainReason(result.Error);
+        unshownFailure = reason;
     }
 
     /// <summary>What a player can do something about, without the exception's jargon.</summary>
-    static string PlainReason(Exception e)
+    public static string PlainReason(Exception e)
     {
         const int LinuxDiskFull = 28, WindowsDiskFull = unchecked((int)0x80070070), WindowsHandleDiskFull = unchecked((int)0x80070027);
+        const int LinuxReadOnlyDisk = 30, WindowsWriteProtected = unchecked((int)0x80070013);
         string folder = DataFolder.Location;
         if (File.Exists(folder)) return "the save folder is a file, not a folder.";
         if (Directory.Exists(folder + "/" + FileName)) return "a folder is in the way of the save file.";
         return e switch
         {
             IOException io when io.HResult is LinuxDiskFull or WindowsDiskFull or WindowsHandleDiskFull => "the disk is full.",
-            UnauthorizedAccessException => "the save folder may not be written to.",
+            IOException io when io.HResult is LinuxReadOnlyDisk or WindowsWriteProtected => "the save folder cannot be written.",
+            UnauthorizedAccessException => "the save folder cannot be written.",
             DirectoryNotFoundException => "the save folder cannot be made.",
             IOException => "the disk reported an error.",
             _ => "something went wrong while writing it.",
@@ -184,23 +206,34 @@ public static class SaveLoad
         bool haveBackup = FileStore.Occupied(BackupPath);
         if (!haveMain && !haveBackup) return;
 
+        bool rejected = false;
+        string? keptAs = null;
         if (haveMain)
         {
             Log.Write("Loaded Windows:" + DataFolder.Path + "/" + FileName);
-            if (TryLoadFrom(path))
+            if (TryLoadFrom(path, out keptAs))
             {
                 soundSavePath = path;
                 return;
             }
+            rejected = true;
         }
 
         soundSavePath = null;
         if (haveBackup)
         {
             Log.Write("Loaded Windows:" + DataFolder.Path + "/" + BackupName);
-            if (TryLoadFrom(BackupPath)) return;
+            bool loaded = TryLoadFrom(BackupPath, out string? backupKeptAs);
+            // A backup found alone and broken costs the player as much as a broken save.
+            if (!rejected && !loaded) (rejected, keptAs) = (true, backupKeptAs);
+            if (loaded)
+            {
+                if (rejected) untoldRejection = new LoadRejection(keptAs, PreviousLoaded: true);
+                return;
+            }
         }
         Log.Write("No usable save file, a new game starts");
+        if (rejected) untoldRejection = new LoadRejection(keptAs, PreviousLoaded: false);
     }
 
     /// <summary>Empties the save, drops the backup and puts a fresh root in place. False when there was no save.</summary>
@@ -275,16 +308,18 @@ public static class SaveLoad
     }
 
     // The root and the counters change only once a file has been read whole and found sound.
-    static bool TryLoadFrom(string path)
+    static bool TryLoadFrom(string path, out string? keptAs)
     {
+        keptAs = null;
         string? fault = Read(path, out MapDatabase? root);
         if (fault == null && root != null)
         {
+            SaveContents.EmptyNullTexts(root);
             MapDatabase.mapdatabse = root;
             LoadStaticCounters();
             return true;
         }
-        MoveAside(path, fault ?? "no state");
+        keptAs = MoveAside(path, fault ?? "no state");
         return false;
     }
 
@@ -334,29 +369,25 @@ public static class SaveLoad
         return null;
     }
 
-    const string StampFormat = "yyyyMMdd-HHmmss-fff";
-
-    static void MoveAside(string path, string fault)
+    /// <summary>Keeps an unusable file under a rejected name; returns that file's name, or null when it could not be moved.</summary>
+    static string? MoveAside(string path, string fault)
     {
-        string stamp = DateTime.Now.ToString(StampFormat, CultureInfo.InvariantCulture);
+        string stamp = FileStore.RejectedStamp();
+        string? keptAs = null;
         try
         {
             // Within one stamp the number only grows, so a name freed by tidying is never handed out again.
             int n = RejectedFiles().Select(RejectedOrder).Where(k => k.Stamp == stamp).Select(k => k.N).DefaultIfEmpty(0).Max();
-            string aside;
-            do
-            {
-                if (++n > 1000) throw new IOException("no free name to keep it under");
-                aside = path + ".bad-" + stamp + (n > 1 ? "-" + n.ToString(CultureInfo.InvariantCulture) : "");
-            }
-            while (!FileStore.MoveToFreeName(path, aside));
+            string aside = FileStore.MoveAside(path, stamp, n);
             Log.Write("Save file " + path + " is unusable (" + fault + "), moved aside as " + aside);
+            keptAs = Path.GetFileName(aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Save file " + path + " is unusable (" + fault + ") and could not be moved aside: " + e.Message);
         }
         RemoveOldRejectedFiles();
+        return keptAs;
     }
 
     // Rejected files pile up only as fast as saves break; the newest few are what a player might want back.
@@ -383,13 +414,14 @@ public static class SaveLoad
     }
 
     static IEnumerable<string> RejectedFiles() =>
-        new[] { FileName, BackupName }.SelectMany(name => Directory.EnumerateFileSystemEntries(DataFolder.Path, name + ".bad-*"));
+        new[] { FileName, BackupName }.SelectMany(name => Directory.EnumerateFileSystemEntries(DataFolder.Path, name + FileStore.RejectedInfix + "*"));
 
     // "data1.json.bad-20261227-170512-345-2" is the second file rejected in that millisecond.
     static (string Stamp, int N) RejectedOrder(string path)
     {
-        string tail = path[(path.LastIndexOf(".bad-", StringComparison.Ordinal) + 5)..];
-        if (tail.Length <= StampFormat.Length) return (tail, 1);
-        return (tail[..StampFormat.Length], int.TryParse(tail[(StampFormat.Length + 1)..], CultureInfo.InvariantCulture, out int n) ? n : 1);
+        const string Format = FileStore.RejectedStampFormat;
+        string tail = path[(path.LastIndexOf(FileStore.RejectedInfix, StringComparison.Ordinal) + FileStore.RejectedInfix.Length)..];
+        if (tail.Length <= Format.Length) return (tail, 1);
+        return (tail[..Format.Length], int.TryParse(tail[(Format.Length + 1)..], CultureInfo.InvariantCulture, out int n) ? n : 1);
     }
 }

@@ -2,28 +2,47 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Leaving the game, by the window's close box or the settings' Quit: save what there is to keep, then quit.</summary>
+/// <summary>
+/// Leaving the game: save what there is to keep, then quit. With the window there to ask in (the close box, the
+/// settings' Quit), a save that fails keeps the game open and offers another try or quitting without saving; with
+/// nobody to ask (a signal, a window that is gone), a failed save is logged and the game quits all the same.
+/// </summary>
 public static class GameExit
 {
     public static void SaveAndQuit()
     {
-        if (!Scene.HasCurrent || Behaviour.FindByType<MainController>() is not { IsSetUp: true })
-            Log.Write("Quit before the game was loaded: nothing to save");
-        else if (FightUndecided())
-            Log.Write("Quit during a fight without its result: the last save stands");
-        else
+        string? failure = SaveBeforeQuitting();
+        if (failure != null && Behaviour.FindByType<SaveFailedNotice>() is { } notice)
         {
-            try
-            {
-                SaveLoad.Save();
-            }
-            catch (Exception e)
-            {
-                // Closing must not fail because the disk did: the previous save is still there.
-                Log.Write("Save on quit failed: " + e.Message);
-            }
+            Log.Write("Save on quit failed; asking the player");
+            notice.ShowQuitFailed(failure);
+            return;
         }
         App.Quit();
+    }
+
+    public static void SaveAndQuitUnattended()
+    {
+        if (SaveBeforeQuitting() is string failure) Log.Write("Save on quit failed, quitting without it: " + failure);
+        App.Quit();
+    }
+
+    /// <summary>Saves unless there is nothing to keep, and waits for the disk; null when the game is safe to leave.</summary>
+    static string? SaveBeforeQuitting()
+    {
+        if (!Scene.HasCurrent || Behaviour.FindByType<MainController>() is not { IsSetUp: true })
+        {
+            Log.Write("Quit before the game was loaded: nothing to save");
+            return null;
+        }
+        if (FightUndecided())
+        {
+            Log.Write("Quit during a fight without its result: the last save stands");
+            return null;
+        }
+        SaveLoad.Save();
+        SaveLoad.WaitForPendingSaves();
+        return SaveLoad.LastFailure;
     }
 
     // A half-fought exchange is never written; once the fight has its result it is.

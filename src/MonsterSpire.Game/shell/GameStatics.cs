@@ -12,6 +12,7 @@ public static class GameStatics
 {
     public static void Reset()
     {
+        SaveFormat.Install();
         EngineStatics.Reset();
         Monster.counter = 0;
         Reward.counter = 0;

@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// The hub of the scene: loads or creates the game, finds every screen controller, lets each set
 /// itself up, fills the village side bar, wires the village menu and locks unbought building screens.
 /// Screens reach each other only through its fields.
+/// Built by GameScene.cs, which makes the canvas.
 /// </summary>
 public class MainController : Behaviour
 {
@@ -164,12 +165,12 @@ public class MainController : Behaviour
         ListenFromFirstStart(ShopButton, () =>
         {
             ta.DisplayTutorial(3);
-            OpenFromVillage("ShopMonsterPanel");
+            OpenFromVillage(ShopAction.Panel);
             shopAction.StartShop();
         });
         ListenFromFirstStart(BuildButton, () =>
         {
-            OpenFromVillage("CarpentryPanel");
+            OpenFromVillage(CarpentryAction.Panel);
             carpentryAction.StartCarpentry();
         });
         ListenFromFirstStart(AbilityButton, () =>
@@ -195,7 +196,7 @@ public class MainController : Behaviour
         ListenFromFirstStart(QuickplayButton, Expansion);
         ListenFromFirstStart(SafeButton, () =>
         {
-            OpenFromVillage("SafePanel");
+            OpenFromVillage(SafeAction.Panel);
             ta.DisplayTutorial(12);
             safeAction.StartSafe();
         });
@@ -257,30 +258,18 @@ public class MainController : Behaviour
         NoticePanel.Show(Canvas.Get(panel), message);
     }
 
-    static string WorkshopLock(string panel) => panel + "/" + WorkshopAction.NotBought;
+    static string WorkshopLock(string panel) => panel + "/" + WorkshopAction.InPanel.NotBought;
 
     public void LockBuildingScreens()
     {
-        string[] overlays =
-        {
-            "ShopMonsterPanel/NotBought", WorkshopLock(FusionAction.Panel), WorkshopLock(AbilitySelectAction.Panel),
-            WorkshopLock(AbilityCreateAction.Panel), WorkshopLock(StrengthAction.Panel),
-        };
-        foreach (string path in overlays) Canvas.Get(path).SetActive(true);
+        Canvas.Get(ShopAction.NotBought).SetActive(!ShopAction.UnlockedAtStartUp());
 
-        (string building, string overlay)[] unlocks =
+        (string panel, WorkshopAction.Opener opener)[] workshops =
         {
-            ("Market Lvl 1", "ShopMonsterPanel/NotBought"),
-            ("Market Lvl 2", "ShopMonsterPanel/NotBought"),
-            ("Fusion Lvl 1", WorkshopLock(StrengthAction.Panel)),
-            ("Fusion Lvl 2", WorkshopLock(AbilitySelectAction.Panel)),
-            ("Fusion Lvl 3", WorkshopLock(AbilityCreateAction.Panel)),
-            ("Fusion Lvl 4", WorkshopLock(FusionAction.Panel)),
+            (StrengthAction.Panel, StrengthAction.OpenedBy), (AbilitySelectAction.Panel, AbilitySelectAction.OpenedBy),
+            (AbilityCreateAction.Panel, AbilityCreateAction.OpenedBy), (FusionAction.Panel, FusionAction.OpenedBy),
         };
-        foreach (var (building, overlay) in unlocks)
-        {
-            Building? b = MapDatabase.mapdatabse.FindBuilding(building);
-            if (b != null && b.bought) Canvas.Get(overlay).SetActive(false);
-        }
+        foreach (var (panel, opener) in workshops)
+            Canvas.Get(WorkshopLock(panel)).SetActive(MapDatabase.mapdatabse.FindBuilding(opener.Name)?.bought != true);
     }
 }

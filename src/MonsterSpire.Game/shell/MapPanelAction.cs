@@ -4,7 +4,8 @@ namespace MonsterSpire;
 
 /// <summary>
 /// The village side bar: the equipped monster with its experience, the gold, the highest floor and the
-/// resource strip, and the button that opens the change-monster screen.
+/// resource strip, the button that opens the change-monster screen and the one that opens the monster browser.
+/// Built by Screens/VillageScreen.cs.
 /// </summary>
 public class MapPanelAction : Behaviour
 {
@@ -16,6 +17,8 @@ public class MapPanelAction : Behaviour
     public const string HighestFloorText = Panel + "/FloorPanelStats/Text";
     /// <summary>The notice over the village once the top floor has been cleared.</summary>
     public const string CompleteGame = Panel + "/CompleteGame";
+    /// <summary>The title bar's "Monsters" button, which opens the monster browser.</summary>
+    public const string BrowserButton = Panel + "/BuyMonsterButton";
 
     const string Hero = HeroPanel + "/";
 
@@ -35,6 +38,7 @@ public class MapPanelAction : Behaviour
             mc.Canvas.Get(Panel).SetActive(false);
             mc.Canvas.Get(ChangeMonsterAction.PanelPath).SetActive(true);
         });
+        mc.Canvas.Get(BrowserButton).Rewire(mc.Canvas.Get(BuyMonsterAction.Root).Require<BuyMonsterAction>().Open);
     }
 
     public void GetDisplayTutorial() => mc.ta.DisplayTutorial(0);

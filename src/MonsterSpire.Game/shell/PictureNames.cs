@@ -15,6 +15,28 @@ public static class PictureNames
     /// <summary>The padlock shown where no monster is equipped.</summary>
     public const string Locked = ResourceFolder + "locked";
 
+    // Slots: an empty bag or house slot, a slot past the usable size (also a locked ability place), an empty workshop slot.
+    public const string EmptySlot = "UI/TheTower/bag";
+    public const string SlotLock = "UI/Carpentry/lock";
+    public const string EmptyAbility = AbilityFolder + "thinking";
+
+    // Frames: the change-monster card's equip button, the two ability cards, the monster card.
+    public const string EquipFrame = "UI/ChangeMonster/green", EquippedFrame = "UI/ChangeMonster/cyan";
+    public const string LearnCard = "UI/FuseAbility/Ability", SelectCard = "UI/FuseAbility/AbilitySelect";
+    public const string MonsterCard = "monsters/ChangeMonster/Monster";
+
+    // The house's hatch: the shell's bottom half.
+    public const string EggBottom = "UI/House/eggBottom";
+
+    // The tutorial's pointers, pointing down at a button below and up at one above.
+    public const string PointerDown = "UI/Tutorial/finger", PointerUp = "UI/Tutorial/fingerUp";
+
+    // The village's building buttons.
+    public const string MarketIcon = ItemFolder + "GoldCoins", CarpentryIcon = ItemFolder + "pickaxe2", HouseIcon = ItemFolder + "Egg";
+    public const string FusionIcon = ItemFolder + "spellBallEther", StrengthenIcon = ItemFolder + "increaseAttack";
+    public const string LearnAbilityIcon = ItemFolder + "spellBallLight", SelectAbilityIcon = ItemFolder + "IncreaseSpell";
+
+    // The tower's board.
     public const string CoveredGround = "UI/Quarrowmere 1[3179]";
     public const string RevealedGround = "map/floor";
     public const string Rock = "UI/TheTower/rock4";

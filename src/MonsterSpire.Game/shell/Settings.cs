@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The settings panel over the village or the tower: quit, credits, reset to a new game after a confirmation,
 /// restart the tutorial, and the difficulty, saved and shown by the marker "default" on its button.
+/// Built by Screens/SettingsScreen.cs.
 /// </summary>
 public class Settings : Behaviour
 {
@@ -32,10 +33,10 @@ public class Settings : Behaviour
     /// <summary>What a reset closes besides the settings: the tower with every panel that lies over it.</summary>
     public static readonly string[] ClosedByReset =
     {
-        "Map", "Map/ItemBag", "Map/ItemBag/Notification", "Map/ItemDescription", "MonsterStats", "Map/ItemUse",
-        "Map/BagFull", "Map/RockUse", "BattlePanelExpansion", Panel,
+        TheTowerAction.Panel, BagAction.ItemBag, BagAction.Notification, TheTowerAction.ItemDescription, DisplayMonsterStatsAction.Panel,
+        BagAction.ItemUse, TheTowerAction.BagFull, TheTowerAction.RockUse, BattleActionExpansion.Panel, Panel,
         // Left up, these would open again with the next climb.
-        "Map/ReadTerminal", "Map/LeaveConfirm", "LevelUp",
+        TheTowerAction.ReadTerminal, TheTowerAction.LeaveConfirm, BattleActionExpansion.LevelUp,
     };
 
     static MapDatabase Db => MapDatabase.mapdatabse;
@@ -92,7 +93,7 @@ public class Settings : Behaviour
             mc.LoadSidePanel();
             mc.LockBuildingScreens();
             foreach (string path in ClosedByReset) mc.Canvas.Get(path).SetActive(false);
-            mc.Canvas.Get("MapPanel").SetActive(true);
+            mc.Canvas.Get(MapPanelAction.Panel).SetActive(true);
             Log.Write("reset data");
         }
         ShowResetConfirm(false);

@@ -14,4 +14,7 @@ public static class StateColours
     public static readonly Color32 Warning = Color32.Hex("#E05A5A");
     public static readonly Color32 MainButton = Color32.Hex("#4C8DFF");
     public static readonly Color32 Button = Color32.Hex("#3B4560");
+
+    /// <summary>What is picked or marked: a rank tab, an ability place, a workshop's pick frame, a revealed exit.</summary>
+    public static readonly Color32 Selected = new(0, 255, 0);
 }

@@ -5,22 +5,27 @@ namespace MonsterSpire;
 /// <summary>
 /// The tutorial: screens ask for a step by number at their moment; the current step alone is shown, on its
 /// panel with its text and pointers, and the next one becomes current. Most panels can switch it all off.
+/// Built by Screens/SettingsScreen.cs (on the settings panel); its panels by Screens/TutorialScreen.cs.
 /// </summary>
 public class TutorialAction : Behaviour
 {
     MainController mc = null!;
 
-    public const string VillagePanel = "MapPanel/TutorialPanel";
-    public const string CarpentryPanel = "CarpentryPanel/TutorialPanel";
-    public const string MarketPanel = "ShopMonsterPanel/TutorialPanel";
-    public const string ChangeMonsterPanel = "ChangeMonsterPanel/TutorialPanel";
-    public const string TowerPanel = "Map/TutorialPanel";
-    public const string BattlePanel = "BattlePanelExpansion/TutorialPanel";
-    public const string AfterBattlePanel = "Map/TutorialPanel2/";
-    public const string BagPanel = "Map/ItemBag/TutorialPanel/";
-    public const string HousePanel = "SafePanel/TutorialPanel";
-    public const string HatchPanel = "SafePanel/ItemBag/HatchUI/TutorialPanel";
-    public const string BattleBeginPanel = "BattleBeginPanel/TutorialPanel";
+    /// <summary>The name of a step's panel on its screen.</summary>
+    const string OnScreen = "/TutorialPanel";
+    public const string VillagePanel = MapPanelAction.Panel + OnScreen;
+    public const string CarpentryPanel = CarpentryAction.Panel + OnScreen;
+    public const string MarketPanel = ShopAction.Panel + OnScreen;
+    public const string ChangeMonsterPanel = ChangeMonsterAction.PanelPath + OnScreen;
+    public const string TowerPanel = TheTowerAction.Panel + OnScreen;
+    public const string BattlePanel = BattleActionExpansion.Panel + OnScreen;
+    public const string AfterBattlePanel = TheTowerAction.Panel + OnScreen + "2/";
+    public const string BagPanel = BagAction.ItemBag + OnScreen + "/";
+    public const string HousePanel = SafeAction.Panel + OnScreen;
+    public const string HatchPanel = SafeAction.HatchView + OnScreen;
+    /// <summary>A screen no step asks for; the tutorial builds it so those steps still have a place.</summary>
+    public const string BattleBegin = "BattleBeginPanel";
+    public const string BattleBeginPanel = BattleBegin + OnScreen;
 
     /// <summary>The pointer a step chooses by its own record ("Finger" + fingerIndex).</summary>
     const string ByIndex = "Finger#";

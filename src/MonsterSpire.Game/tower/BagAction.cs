@@ -5,17 +5,18 @@ namespace MonsterSpire;
 /// <summary>
 /// The bag on the board: its grid of slots, and the item panel's Use and Drop buttons, wired for each item
 /// by its group. A handler acts only while its item is still in the bag; otherwise the press just closes the panel.
+/// Built by Screens/TowerScreen.cs (on the board); the bag panel by Screens/BagScreen.cs.
 /// </summary>
 public class BagAction : Behaviour
 {
     // Under the tower panel "Map".
-    public const string ItemBag = "ItemBag", BagGrid = ItemBag + "/Grid", Notification = ItemBag + "/Notification";
-    public const string ItemUse = "ItemUse", UseButton = ItemUse + "/Menu/ButtonUse", DropButton = ItemUse + "/Menu/ButtonDrop";
+    public const string ItemBag = TheTowerAction.Panel + "/ItemBag", BagGrid = ItemBag + "/Grid", Notification = ItemBag + "/Notification";
+    public const string ItemUse = TheTowerAction.Panel + "/ItemUse", UseButton = ItemUse + "/Menu/ButtonUse", DropButton = ItemUse + "/Menu/ButtonDrop";
     public const string UseLabel = UseButton + "/Text", DropLabel = DropButton + "/Text";
     public const string ItemPicture = ItemUse + "/Ability/slot1/Ability", ItemName = ItemUse + "/Ability/slot1/Name";
     public const string ItemText = ItemUse + "/Ability/slot1/Text";
-    public const string Notice = "BagFull", NoticeText = Notice + "/" + NoticePanel.MessagePath;
-    public const string EmptySlotPicture = "UI/TheTower/bag";
+    public const string Notice = TheTowerAction.BagFull, NoticeText = Notice + "/" + NoticePanel.MessagePath;
+    public const string EmptySlotPicture = PictureNames.EmptySlot;
     public const string TileTaken = "Tile already has an item on the floor";
 
     public MainController mc = null!;
@@ -65,7 +66,7 @@ public class BagAction : Behaviour
             SceneObject slot = grid.Get("slot" + i);
             slot.Rewire(() => onClick(r));
             slot.RequireButton().Interactable = true;
-            mc.tta.DisplayItemType(r, slot.Get("Ability").RequireImage());
+            TheTowerAction.DisplayItemType(r, slot.Get("Ability").RequireImage());
             slot.Get("Name").SetText(r.reward.ToString());
             SceneObject badge = slot.Get("Text");
             string? text = Badge(r, P1.activeMonster);
@@ -75,21 +76,21 @@ public class BagAction : Behaviour
         }
     }
 
-    static void HideUse(SceneObject TowerPanel)
+    void HideUse(SceneObject TowerPanel)
     {
-        TowerPanel.Get(UseButton).SetActive(false);
-        TowerPanel.Get(UseButton).RequireButton().RemoveAllListeners();
+        mc.Canvas.Get(UseButton).SetActive(false);
+        mc.Canvas.Get(UseButton).RequireButton().RemoveAllListeners();
     }
 
-    static void ClosePanels(SceneObject TowerPanel)
+    void ClosePanels(SceneObject TowerPanel)
     {
-        TowerPanel.Get(ItemUse).SetActive(false);
-        TowerPanel.Get(ItemBag).SetActive(false);
+        mc.Canvas.Get(ItemUse).SetActive(false);
+        mc.Canvas.Get(ItemBag).SetActive(false);
     }
 
     /// <summary>Wires Use to an action on the item, which runs only while the item is still in the bag.</summary>
     void WireUse(SceneObject TowerPanel, Reward r, Action<Reward> use) =>
-        TowerPanel.Get(UseButton).Rewire(() =>
+        mc.Canvas.Get(UseButton).Rewire(() =>
         {
             if (InBag(r)) use(r);
             else ClosePanels(TowerPanel);
@@ -117,7 +118,7 @@ public class BagAction : Behaviour
     public void UseEquipmentItem(Reward r, SceneObject TowerPanel)
     {
         if (r.rewardGroup != Reward.RewardGroup.Equipment) return;
-        TowerPanel.Get(UseLabel).SetText(r.artifact.equipped ? "Unequip" : "Equip");
+        mc.Canvas.Get(UseLabel).SetText(r.artifact.equipped ? "Unequip" : "Equip");
         WireUse(TowerPanel, r, item =>
         {
             if (item.artifact.equipped)
@@ -156,15 +157,15 @@ public class BagAction : Behaviour
         if (r.rewardGroup != Reward.RewardGroup.UseOnOtherItem) return;
         WireUse(TowerPanel, r, item =>
         {
-            TowerPanel.Get(ItemUse).SetActive(false);
-            TowerPanel.Get(Notification).SetActive(true);
-            ClearSlots(TowerPanel.Get(BagGrid));
+            mc.Canvas.Get(ItemUse).SetActive(false);
+            mc.Canvas.Get(Notification).SetActive(true);
+            ClearSlots(mc.Canvas.Get(BagGrid));
             mc.uiooia.UseItemOnOtherItem(item, TowerPanel);
         });
     }
 
     public void DropItem(Reward r, SceneObject TowerPanel) =>
-        TowerPanel.Get(DropButton).Rewire(() =>
+        mc.Canvas.Get(DropButton).Rewire(() =>
         {
             if (InBag(r)) Drop(r, TowerPanel);
             else ClosePanels(TowerPanel);
@@ -176,7 +177,7 @@ public class BagAction : Behaviour
         Grid tile = Db.grids[P1.gridX, P1.gridY];
         if (tile.entityExists)
         {
-            NoticePanel.Show(TowerPanel.Get(Notice), TileTaken);
+            NoticePanel.Show(mc.Canvas.Get(Notice), TileTaken);
             Log.Write("Item/monster already at feet " + r.reward);
             return;
         }
@@ -213,14 +214,14 @@ public class BagAction : Behaviour
     public void UseMonster(Reward r, SceneObject TowerPanel)
     {
         if (r.rewardGroup != Reward.RewardGroup.Monster) return;
-        TowerPanel.Get(DropButton).SetActive(false);
-        TowerPanel.Get(DropButton).RequireButton().RemoveAllListeners();
+        mc.Canvas.Get(DropButton).SetActive(false);
+        mc.Canvas.Get(DropButton).RequireButton().RemoveAllListeners();
         if (r.equipped)
         {
-            TowerPanel.Get(UseButton).SetActive(false);
+            mc.Canvas.Get(UseButton).SetActive(false);
             return;
         }
-        TowerPanel.Get(UseLabel).SetText("Equip");
+        mc.Canvas.Get(UseLabel).SetText("Equip");
         WireUse(TowerPanel, r, item => SwitchMonster(item, TowerPanel));
     }
 

@@ -12,7 +12,7 @@ public partial class TheTowerAction
     public void DisplayBag()
     {
         mc.Canvas.Get(OpenBagButton).Rewire(OpenBag);
-        Map.Get(UseSpellAction.SpellDirectionPanel).SetActive(false);
+        mc.Canvas.Get(UseSpellAction.SpellDirectionPanel).SetActive(false);
     }
 
     /// <summary>Draws the bag panel afresh: every slot cleared, then slot i filled from bag item i.</summary>
@@ -20,9 +20,9 @@ public partial class TheTowerAction
     {
         mc.ta.DisplayTutorial(10);
         SceneObject map = Map;
-        map.Get(BagAction.ItemBag).SetActive(true);
-        map.Get(BagAction.Notification).SetActive(false);
-        SceneObject grid = map.Get(BagAction.BagGrid);
+        mc.Canvas.Get(BagAction.ItemBag).SetActive(true);
+        mc.Canvas.Get(BagAction.Notification).SetActive(false);
+        SceneObject grid = mc.Canvas.Get(BagAction.BagGrid);
         BagAction.ClearSlots(grid);
         mc.baga.FillSlots(grid, P1.bag.items, r =>
         {
@@ -33,17 +33,17 @@ public partial class TheTowerAction
     /// <summary>Opens the item panel with the buttons the item's group offers, and saves with the item still in the bag.</summary>
     public void UseItemInBag(Reward r, SceneObject TowerPanel)
     {
-        TowerPanel.Get(BagAction.ItemUse).SetActive(true);
-        TowerPanel.Get(BagAction.DropButton).SetActive(true);
-        TowerPanel.Get(BagAction.UseButton).SetActive(true);
+        mc.Canvas.Get(BagAction.ItemUse).SetActive(true);
+        mc.Canvas.Get(BagAction.DropButton).SetActive(true);
+        mc.Canvas.Get(BagAction.UseButton).SetActive(true);
         // The exit prompt shares these buttons; its handlers must not survive into an item's panel.
-        TowerPanel.Get(BagAction.UseButton).RequireButton().RemoveAllListeners();
-        TowerPanel.Get(BagAction.DropButton).RequireButton().RemoveAllListeners();
-        DisplayItemType(r, TowerPanel.Get(BagAction.ItemPicture).RequireImage());
-        TowerPanel.Get(BagAction.UseLabel).SetText("Use");
-        TowerPanel.Get(BagAction.DropLabel).SetText("Drop");
-        TowerPanel.Get(BagAction.ItemText).SetText(r.Description);
-        TowerPanel.Get(BagAction.ItemName).SetText(r.reward.ToString());
+        mc.Canvas.Get(BagAction.UseButton).RequireButton().RemoveAllListeners();
+        mc.Canvas.Get(BagAction.DropButton).RequireButton().RemoveAllListeners();
+        DisplayItemType(r, mc.Canvas.Get(BagAction.ItemPicture).RequireImage());
+        mc.Canvas.Get(BagAction.UseLabel).SetText("Use");
+        mc.Canvas.Get(BagAction.DropLabel).SetText("Drop");
+        mc.Canvas.Get(BagAction.ItemText).SetText(r.Description);
+        mc.Canvas.Get(BagAction.ItemName).SetText(r.reward.ToString());
 
         BagAction bag = mc.baga;
         bag.Egg(r, TowerPanel);

@@ -8,7 +8,7 @@ public partial class TheTowerAction
     static SceneObject ObjectOf(SceneObject tile) => tile.GetChild(0);
 
     /// <summary>Sets the item's picture on an image, by the one rule every list of items follows.</summary>
-    public void DisplayItemType(Reward item, Image image)
+    public static void DisplayItemType(Reward item, Image image)
     {
         if (item.rewardGroup == Reward.RewardGroup.Equipment) Log.Write("Set artifact image: " + item.artifact.filename);
         else if (item.rewardGroup == Reward.RewardGroup.Monster) Log.Write("Set monstert image: " + item.name);

@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// The tower screen "Map": entering, resuming, climbing and leaving the tower, building each floor at random,
 /// the board's taps and tile menus, and the hero panel with the floor and gold line.
 /// This file holds the floor's life: set-up, resume, the next floor, going up, leaving and the hero panel.
+/// Built by Screens/TowerScreen.cs.
 /// </summary>
 public partial class TheTowerAction : Behaviour
 {
@@ -19,7 +20,9 @@ public partial class TheTowerAction : Behaviour
     /// <summary>The tower's notice; other screens put their own message in it.</summary>
     public const string BagFull = Panel + "/BagFull";
     /// <summary>The rock menu's line on the ways to break the rock.</summary>
-    public const string RockHint = Panel + "/RockUse/Card/Hint";
+    public const string RockUse = Panel + "/RockUse", RockHint = RockUse + "/Card/Hint";
+    /// <summary>The menus a tapped tile opens and the question before leaving the floor.</summary>
+    public const string ItemDescription = Panel + "/ItemDescription", LeaveConfirm = Panel + "/LeaveConfirm";
 
     public void GetController() => mc = FindRequired<MainController>();
 
@@ -138,8 +141,7 @@ public partial class TheTowerAction : Behaviour
 
     static void EnablePurchaseOfTeleport()
     {
-        (int floor, string building)[] teleports = { (20, "Teleport Lvl 1"), (40, "Teleport Lvl 2"), (60, "Teleport Lvl 3") };
-        foreach (var (floor, building) in teleports)
+        foreach (var (building, floor, _) in MapDatabase.Teleports)
         {
             if (P1.highestFloorReached < floor) continue;
             Building? b = Db.FindBuilding(building);

@@ -2,12 +2,15 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Map items used from the bag: each reveals the board's tiles of one kind, or, the map itself, every tile.</summary>
+/// <summary>
+/// Map items used from the bag: each reveals the board's tiles of one kind, or, the map itself, every tile.
+/// Built by Screens/TowerScreen.cs.
+/// </summary>
 public class UseItemOnMapAction : Behaviour
 {
     public MainController mc = null!;
 
-    public static readonly Color32 ExitColour = new(0, 255, 0);
+    public static readonly Color32 ExitColour = StateColours.Selected;
 
     public void GetController() => mc = FindRequired<MainController>();
 

@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// Tools used on another bag item: remove rust, the ribbons, an extra spell use and reveal uses. Use turns the
 /// bag grid into the choice of a target; a tap on one consumes the tool and upgrades the target in place.
+/// Built by Screens/TowerScreen.cs.
 /// </summary>
 public class UseItemOnOtherItemAction : Behaviour
 {
@@ -55,17 +56,17 @@ public class UseItemOnOtherItemAction : Behaviour
 
     public void OnClickOtherItem(List<Reward> usable, Reward r, SceneObject TowerPanel, Action<Reward> method)
     {
-        SceneObject grid = TowerPanel.Get(BagAction.BagGrid);
+        SceneObject grid = mc.Canvas.Get(BagAction.BagGrid);
         BagAction.ClearSlots(grid);
-        TowerPanel.Get(NotificationText).SetText(usable.Count > 0 ? PickTarget : NoTarget);
+        mc.Canvas.Get(NotificationText).SetText(usable.Count > 0 ? PickTarget : NoTarget);
         mc.baga.FillSlots(grid, usable, target => ChooseTarget(r, target, TowerPanel, method));
     }
 
     /// <summary>The tool leaves the bag and acts only while both it and its target are still there.</summary>
-    static void ChooseTarget(Reward r, Reward target, SceneObject TowerPanel, Action<Reward> method)
+    void ChooseTarget(Reward r, Reward target, SceneObject TowerPanel, Action<Reward> method)
     {
-        TowerPanel.Get(BagAction.ItemBag).SetActive(false);
-        TowerPanel.Get(BagAction.Notification).SetActive(false);
+        mc.Canvas.Get(BagAction.ItemBag).SetActive(false);
+        mc.Canvas.Get(BagAction.Notification).SetActive(false);
         if (!BagAction.InBag(target) || !P1.bag.items.Remove(r)) return;
         r.UseOnOtherItem = target;
         method(r);

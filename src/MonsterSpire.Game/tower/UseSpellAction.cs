@@ -5,12 +5,13 @@ namespace MonsterSpire;
 /// <summary>
 /// Spells cast from the bag on the board: aimed at a monster next to the player, on the 3 x 3 block around the
 /// player, or on the player's own monster. Each effect object carries a copy of this component, which ends it.
+/// Built by Screens/TowerScreen.cs (on the board); the arrows by Screens/BagScreen.cs.
 /// </summary>
 public class UseSpellAction : Behaviour
 {
     // Under the tower panel "Map".
-    public const string SpellDirectionPanel = "SpellDirection", Direction = SpellDirectionPanel + "/Direction";
-    public const string NoSpellLeft = "NoSpellLeft";
+    public const string SpellDirectionPanel = TheTowerAction.Panel + "/SpellDirection", Direction = SpellDirectionPanel + "/Direction";
+    public const string NoSpellLeft = TheTowerAction.Panel + "/NoSpellLeft";
     public const string EffectTemplate = "Spells/SpellDamage", EffectName = "spell", EffectParameter = "spellEnabled";
     public const float EffectLift = 20;
     public static readonly string[] Directions = { "Up", "Down", "Left", "Right" };
@@ -68,11 +69,11 @@ public class UseSpellAction : Behaviour
     {
         if (r.uses < 1)
         {
-            TowerPanel.Get(NoSpellLeft).SetActive(true);
+            mc.Canvas.Get(NoSpellLeft).SetActive(true);
             return;
         }
-        TowerPanel.Get(BagAction.ItemUse).SetActive(false);
-        TowerPanel.Get(BagAction.ItemBag).SetActive(false);
+        mc.Canvas.Get(BagAction.ItemUse).SetActive(false);
+        mc.Canvas.Get(BagAction.ItemBag).SetActive(false);
         switch (CastOf(r.reward))
         {
             case Cast.direction: SetupSpellDirection(r, TowerPanel); break;
@@ -84,9 +85,9 @@ public class UseSpellAction : Behaviour
     /// <summary>Arrows towards the neighbouring monsters, covered ones too; nothing is spent until one is pressed.</summary>
     void SetupSpellDirection(Reward r, SceneObject TowerPanel)
     {
-        SceneObject panel = TowerPanel.Get(SpellDirectionPanel);
+        SceneObject panel = mc.Canvas.Get(SpellDirectionPanel);
         panel.SetActive(true);
-        SceneObject arrows = TowerPanel.Get(Direction);
+        SceneObject arrows = mc.Canvas.Get(Direction);
         Grid here = Db.grids[P1.gridX, P1.gridY];
         // Centred on the player's tile as the last layout placed it.
         arrows.LocalPosition = here.tile!.Bounds.Center - new Vec2(panel.Bounds.X, panel.Bounds.Y) - arrows.Size * 0.5f - arrows.OffsetMin;

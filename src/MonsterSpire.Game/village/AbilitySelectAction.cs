@@ -6,32 +6,41 @@ namespace MonsterSpire;
 /// The ability selection workshop: one owned monster in the slot shows its ability places, its strength and
 /// its weakness. An open place, the strength or the weakness takes any learnt ability; a locked place opens
 /// for 1000 gold.
+/// Built by Screens/SelectAbilityScreen.cs.
 /// </summary>
 public class AbilitySelectAction : WorkshopAction
 {
     public const string Panel = "SelectAbility";
-    public const string RemoveOne = SlotOne + "/Button";
-    public const string AbilityPlace = "HeroPanel/Ability";
     public const int AbilityPlaces = 6;
-    public const string Strength = "HeroPanel/strengthWeakness/strength";
-    public const string Weakness = "HeroPanel/strengthWeakness/weakness";
-    public const string Information = InformationOverlay;
-    /// <summary>The pool overlay's heading, which names where the chosen ability goes.</summary>
-    public const string InformationTitle = Information + "/Frame/Title";
     public const string CardTemplate = "UI/FuseAbility/AbilitySelect";
-    public const string Unlock = "UnlockAbility";
-    public const string UnlockConfirm = Unlock + "/Confirm";
-    public const string UnlockClose = Unlock + "/Close";
-    public const string NoMoney = Unlock + "/NoMoney";
-    public const string LockPicture = "UI/Carpentry/lock";
-    /// <summary>The line that stands where the ability places go while no monster is in the slot.</summary>
-    public const string PlacesEmpty = "HeroPanel/PlacesEmpty";
+    public const string LockPicture = PictureNames.SlotLock;
+
+    /// <summary>The selection screen's own parts, as paths inside its panel.</summary>
+    public new class InPanel : WorkshopAction.InPanel
+    {
+        protected InPanel() { }
+        public const string RemoveOne = SlotOne + "/Button";
+        /// <summary>Ability place 1 to 6.</summary>
+        public static string AbilityPlace(int n) => "HeroPanel/Ability" + n;
+        public const string Strength = "HeroPanel/strengthWeakness/strength";
+        public const string Weakness = "HeroPanel/strengthWeakness/weakness";
+        public const string Information = PoolOverlay.Name;
+        /// <summary>The pool overlay's heading, which names where the chosen ability goes.</summary>
+        public const string InformationTitle = Information + "/Frame/Title";
+        public const string Unlock = "UnlockAbility";
+        public const string UnlockConfirm = Unlock + "/Confirm";
+        public const string UnlockClose = Unlock + "/Close";
+        public const string NoMoney = Unlock + "/NoMoney";
+        /// <summary>The line that stands where the ability places go while no monster is in the slot.</summary>
+        public const string PlacesEmpty = "HeroPanel/PlacesEmpty";
+    }
 
     bool strengthChange;
     bool WeaknessChange;
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl2;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl2, "Fusion Lvl 2");
+    protected override Opener BuildingNeeded => OpenedBy;
     protected override int SlotCount => 1;
     protected override bool HasFuseButton => false;
 
@@ -43,33 +52,33 @@ public class AbilitySelectAction : WorkshopAction
 
     protected override void ClearSlots()
     {
-        SetPicture(SlotOne + "/Image", EmptySlotPicture);
-        SetPicture(Strength + "/Image", EmptySlotPicture);
-        SetPicture(Weakness + "/Image", EmptySlotPicture);
-        At(Strength + "/Name").SetText("");
-        At(Weakness + "/Name").SetText("");
+        SetPicture(InPanel.SlotOne + "/Image", EmptySlotPicture);
+        SetPicture(InPanel.Strength + "/Image", EmptySlotPicture);
+        SetPicture(InPanel.Weakness + "/Image", EmptySlotPicture);
+        At(InPanel.Strength + "/Name").SetText("");
+        At(InPanel.Weakness + "/Name").SetText("");
         strengthChange = WeaknessChange = false;
-        Unwire(At(RemoveOne));
+        Unwire(At(InPanel.RemoveOne));
         for (int n = 1; n <= AbilityPlaces; n++)
         {
-            SetPicture(AbilityPlace + n + "/Image", EmptySlotPicture);
-            At(AbilityPlace + n + "/Name").SetText("");
-            Unwire(At(AbilityPlace + n + "/info"));
-            At(AbilityPlace + n).SetActive(false);
+            SetPicture(InPanel.AbilityPlace(n) + "/Image", EmptySlotPicture);
+            At(InPanel.AbilityPlace(n) + "/Name").SetText("");
+            Unwire(At(InPanel.AbilityPlace(n) + "/info"));
+            At(InPanel.AbilityPlace(n)).SetActive(false);
         }
-        At(Strength + "/info").SetActive(false);
-        At(Weakness + "/info").SetActive(false);
-        At(PlacesEmpty).SetActive(true);
+        At(InPanel.Strength + "/info").SetActive(false);
+        At(InPanel.Weakness + "/info").SetActive(false);
+        At(InPanel.PlacesEmpty).SetActive(true);
     }
 
     protected override void FillSlot(int slot, Monster m)
     {
-        SetPicture(SlotOne + "/Image", PictureNames.Monster(m.name));
-        Wire(At(RemoveOne), () => RemoveFromSlot(0));
-        At(PlacesEmpty).SetActive(false);
+        SetPicture(InPanel.SlotOne + "/Image", PictureNames.Monster(m.name));
+        Wire(At(InPanel.RemoveOne), () => RemoveFromSlot(0));
+        At(InPanel.PlacesEmpty).SetActive(false);
         LoadMonsterSelected();
-        At(Strength + "/info").SetActive(true);
-        At(Weakness + "/info").SetActive(true);
+        At(InPanel.Strength + "/info").SetActive(true);
+        At(InPanel.Weakness + "/info").SetActive(true);
     }
 
     protected override void EmptySlot(int slot, Monster m) => ClearSlots();
@@ -82,10 +91,10 @@ public class AbilitySelectAction : WorkshopAction
     {
         if (!monsterOneUsed || m1 == null) return;
         Monster m = m1;
-        SetPicture(Strength + "/Image", PictureNames.Ability(m.strength.filename));
-        SetPicture(Weakness + "/Image", PictureNames.Ability(m.weak.filename));
-        At(Strength + "/Name").SetText(PlaceName(m.strength));
-        At(Weakness + "/Name").SetText(PlaceName(m.weak));
+        SetPicture(InPanel.Strength + "/Image", PictureNames.Ability(m.strength.filename));
+        SetPicture(InPanel.Weakness + "/Image", PictureNames.Ability(m.weak.filename));
+        At(InPanel.Strength + "/Name").SetText(PlaceName(m.strength));
+        At(InPanel.Weakness + "/Name").SetText(PlaceName(m.weak));
 
         int shown = Math.Min(m.abilities.Count, AbilityPlaces);
         for (int i = 0; i < shown; i++)
@@ -93,7 +102,7 @@ public class AbilitySelectAction : WorkshopAction
             int n = i + 1, index = i;
             bool open = WorkshopRules.SlotUnlocked(m, i);
             Log.Write(n + " Ability unlocked: " + (open ? "True" : "False"));
-            string place = AbilityPlace + n;
+            string place = InPanel.AbilityPlace(n);
             At(place).SetActive(true);
             SceneObject button = At(place + "/info");
             if (open)
@@ -117,13 +126,13 @@ public class AbilitySelectAction : WorkshopAction
         }
 
         int last = Math.Max(0, shown - 1);
-        At(Strength + "/info").Rewire(() =>
+        At(InPanel.Strength + "/info").Rewire(() =>
         {
             strengthChange = true;
             WeaknessChange = false;
             DisplayAbilityInformation(last);
         });
-        At(Weakness + "/info").Rewire(() =>
+        At(InPanel.Weakness + "/info").Rewire(() =>
         {
             WeaknessChange = true;
             strengthChange = false;
@@ -137,23 +146,23 @@ public class AbilitySelectAction : WorkshopAction
     /// <summary>The learnt pool, each card with a Select that puts that ability where the overlay was opened for.</summary>
     public void DisplayAbilityInformation(int index)
     {
-        At(Information + "/" + OverlayList).DestroyChildren();
-        At(Information).SetActive(true);
-        At(InformationTitle).SetText(strengthChange ? "Choose a Strength" : WeaknessChange ? "Choose a Weakness" : "Choose for Place " + (index + 1));
+        At(InPanel.Information + "/" + PoolOverlay.List).DestroyChildren();
+        At(InPanel.Information).SetActive(true);
+        At(InPanel.InformationTitle).SetText(strengthChange ? "Choose a Strength" : WeaknessChange ? "Choose a Weakness" : "Choose for Place " + (index + 1));
         ScrollButtonsAbilityInformation();
         foreach (Ability a in MapDatabase.mapdatabse.p1.availableAbilities) CreateAbility(a, index);
     }
 
-    public void ScrollButtonsAbilityInformation() => WireOverlayScroll(Information);
+    public void ScrollButtonsAbilityInformation() => WireOverlayScroll(InPanel.Information);
 
     public void CreateAbility(Ability a, int index)
     {
         Log.Write("ability name: " + a.name);
-        SceneObject card = AddCard(At(Information), CardTemplate, a);
+        SceneObject card = AddCard(At(InPanel.Information), CardTemplate, a);
         Monster? target = m1;
         card.Get("Select").Rewire(() =>
         {
-            At(Information).SetActive(false);
+            At(InPanel.Information).SetActive(false);
             // A card left over from an earlier monster must not change the one in the slot now.
             if (!Holds(target)) return;
             ChangeAbilityUsed(a, index);
@@ -210,10 +219,10 @@ public class AbilitySelectAction : WorkshopAction
     public void UnlockAbility(Ability? a, int index)
     {
         Monster? target = m1;
-        At(Unlock).SetActive(true);
-        At(NoMoney).SetActive(false);
-        At(UnlockConfirm).Rewire(() => ConfirmUnlock(target, index));
-        At(UnlockClose).Rewire(() => At(Unlock).SetActive(false));
+        At(InPanel.Unlock).SetActive(true);
+        At(InPanel.NoMoney).SetActive(false);
+        At(InPanel.UnlockConfirm).Rewire(() => ConfirmUnlock(target, index));
+        At(InPanel.UnlockClose).Rewire(() => At(InPanel.Unlock).SetActive(false));
     }
 
     void ConfirmUnlock(Monster? target, int index)
@@ -222,13 +231,13 @@ public class AbilitySelectAction : WorkshopAction
         Player p1 = MapDatabase.mapdatabse.p1;
         if (!p1.TrySpend(WorkshopRules.Price))
         {
-            At(NoMoney).SetActive(true);
+            At(InPanel.NoMoney).SetActive(true);
             return;
         }
         if (index < target!.abilitySlots.Count) target.abilitySlots[index].unlocked = true;
         LoadMonsterSelected();
         ShowGold();
-        At(Unlock).SetActive(false);
+        At(InPanel.Unlock).SetActive(false);
         // Not saved yet, but the village's gold has to agree with the screen's.
         mc.mpa.UpdateMonsterStats();
     }

@@ -5,9 +5,10 @@ namespace MonsterSpire;
 
 /// <summary>
 /// The monster browser "BuyMonsterPanel": one rank at a time, every catalogue monster not yet unlocked with its
-/// stats and abilities, and a confirmation for a chosen one that only offers Cancel. It sells nothing.
+/// stats and abilities, and a confirmation for a chosen one that only offers Cancel. It sells nothing. Built by
+/// Screens/BuyMonsterScreen.cs; the card is <see cref="MonsterCard"/>'s, with stats as they are and "blank" abilities shown.
 /// </summary>
-/// <remarks>The hub keeps no reference to it: the scene's browser button calls <see cref="GetController"/> once, then <see cref="Setup"/>.</remarks>
+/// <remarks>The hub keeps no reference to it: the village's "Monsters" button (wired by <see cref="MapPanelAction"/>) calls <see cref="Open"/>.</remarks>
 public class BuyMonsterAction : Behaviour
 {
     public MainController mc = null!;
@@ -23,12 +24,21 @@ public class BuyMonsterAction : Behaviour
     public const string Confirm = Root + "/ConfirmPurchasePanel";
     public const string ConfirmCard = Confirm + "/BuyMonster";
     public const string CancelButton = Confirm + "/CancelButton";
-    public const int AbilityPlaces = 6;
-
-    static readonly Color32 White = new(255, 255, 255, 255);
-    static readonly Color32 Green = new(0, 255, 0, 255);
+    public const int AbilityPlaces = MonsterCard.AbilityPlaces;
 
     static MapDatabase Db => MapDatabase.mapdatabse;
+
+    bool ready;
+
+    /// <summary>The village goes and the browser opens on rank 1; its tabs are wired the first time.</summary>
+    public void Open()
+    {
+        if (!ready) GetController();
+        ready = true;
+        mc.Canvas.Get(MapPanelAction.Panel).SetActive(false);
+        mc.Canvas.Get(Root).SetActive(true);
+        Setup(1);
+    }
 
     public void GetController()
     {
@@ -60,29 +70,19 @@ public class BuyMonsterAction : Behaviour
             SceneObject card = SceneObject.Instantiate(template, Panel);
             card.Name = m.name;
             card.LocalScale = Panel.LocalScale;
-            FillCard(card, m);
             Monster chosen = m;
+            MonsterCard.Fill(card, m, wholeNumbers: false, showsBlank: true, () => DisplayAbilityInfo(chosen));
             card.Get("PurchaseButton").Rewire(() =>
             {
                 mc.ta.DisplayTutorial(14);
                 ConfirmPurchase(chosen);
                 Log.Write("Monster picked: " + chosen.name);
             });
-            card.Get("Panel/InfoButton").Rewire(() => DisplayAbilityInfo(chosen));
-            int n = 0;
-            foreach (Ability a in m.abilities)
-            {
-                if (++n > AbilityPlaces) break;
-                card.Get("Panel/Ability" + n).Rewire(() => DisplayAbilityInfo(chosen));
-            }
+            card.Get(MonsterCard.InfoButton).Rewire(() => DisplayAbilityInfo(chosen));
         }
     }
 
-    void ColourTabs(SceneObject green)
-    {
-        foreach (SceneObject tab in mc.Canvas.Get(Filter).Children) tab.Get("Text").RequireText().Color = White;
-        green.Get("Text").RequireText().Color = Green;
-    }
+    void ColourTabs(SceneObject green) => MonsterCard.ColourTabs(mc.Canvas.Get(Filter), green);
 
     // The strip has no place for experience; each of its places shows the player's entry at the same index.
     void FillResources()
@@ -99,43 +99,10 @@ public class BuyMonsterAction : Behaviour
         }
     }
 
-    /// <summary>Name, rank, stats as they are (57.5 stays 57.5), picture and one icon per ability, "blank" ones too.</summary>
-    static void FillCard(SceneObject card, Monster m)
-    {
-        card.Get("Panel/NameText").SetText(m.name);
-        card.Get("Panel/LevelImage/Text").SetText(m.rank.ToString(CultureInfo.InvariantCulture));
-        card.Get("Panel/StatsPanel/healthTextValue").SetText(General(m.Health));
-        card.Get("Panel/StatsPanel/attackTextValue").SetText(General(m.attack_max));
-        card.Get("Panel/StatsPanel/defenceTextValue").SetText(General(m.defence_max));
-        card.Get("Panel/StatsPanel/speedTextValue").SetText(General(m.speed_max));
-        card.Get("Panel/StatsPanel/levelTextValue").SetText(m.level.ToString(CultureInfo.InvariantCulture));
-        card.Get("Panel/monsterImage").SetPicture(PictureNames.Monster(m.name));
-        for (int n = 1; n <= AbilityPlaces; n++) card.Get("Panel/Ability" + n).SetActive(false);
-        int place = 0;
-        foreach (Ability a in m.abilities)
-        {
-            if (++place > AbilityPlaces) break;
-            SceneObject icon = card.Get("Panel/Ability" + place);
-            icon.SetActive(true);
-            icon.SetPicture(PictureNames.Ability(a.filename));
-        }
-    }
-
     public void DisplayAbilityInfo(Monster m)
     {
-        SceneObject info = mc.Canvas.Get(Info);
-        info.SetActive(true);
-        for (int row = 1; row <= AbilityPlaces; row++) info.Get("Grid/Abilities" + row).SetActive(false);
-        int n = 0;
-        foreach (Ability a in m.abilities)
-        {
-            if (++n > AbilityPlaces) break;
-            SceneObject row = info.Get("Grid/Abilities" + n);
-            row.SetActive(true);
-            row.Get("Ability").SetPicture(PictureNames.Ability(a.filename));
-            row.Get("Name").SetText(a.name);
-            row.Get("Text").SetText(a.description + "\n" + mc.cma.GetValueForAbility(a) + "    <b>Cooldown:</b> " + General(a.cooldown));
-        }
+        MonsterCard.ShowAbilities(mc.Canvas.Get(Info), m, showsBlank: true,
+            a => a.description + "\n" + MonsterCard.ValueLine(a) + "    <b>Cooldown:</b> " + NumberText.General(a.cooldown));
         Log.Write("info clicked ");
     }
 
@@ -143,13 +110,11 @@ public class BuyMonsterAction : Behaviour
     public void ConfirmPurchase(Monster m)
     {
         mc.Canvas.Get(Confirm).SetActive(true);
-        FillCard(mc.Canvas.Get(ConfirmCard), m);
+        MonsterCard.Fill(mc.Canvas.Get(ConfirmCard), m, wholeNumbers: false, showsBlank: true);
         mc.Canvas.Get(CancelButton).Rewire(() =>
         {
             mc.ta.DisplayTutorial(15);
             mc.Canvas.Get(Confirm).SetActive(false);
         });
     }
-
-    static string General(float value) => NumberText.General(value);
 }

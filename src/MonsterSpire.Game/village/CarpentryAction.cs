@@ -5,17 +5,18 @@ namespace MonsterSpire;
 /// <summary>
 /// The carpentry: the offered buildings, either those ready to build or those built, rebuilt from the row template
 /// at every drawing. Buying one pays for it, unlocks the next of its chain, applies its effect and saves.
+/// Built by Screens/CarpentryScreen.cs.
 /// </summary>
 public class CarpentryAction : Behaviour
 {
     public const string Panel = "CarpentryPanel";
     public const string RowTemplate = "Reward/Reward";
-    public const string Gold = "Stats/Gold";
-    public const string Content = "Buildings/Scroll View/Viewport/Content";
-    public const string EmptyNote = "Buildings/Empty";
-    public const string Toggle = "Grid/BuiltButton";
-    public const string LimitAlert = VillageRefusal.Panel;
-    public const string LimitText = VillageRefusal.Text;
+    public const string Gold = Panel + "/Stats/Gold";
+    public const string Content = Panel + "/Buildings/Scroll View/Viewport/Content";
+    public const string EmptyNote = Panel + "/Buildings/Empty";
+    public const string Toggle = Panel + "/Grid/BuiltButton";
+    public const string LimitAlert = Panel + "/" + VillageRefusal.Name;
+    public const string LimitText = LimitAlert + "/" + NoticePanel.MessagePath;
 
     public const string ShowBuilt = "View Created Buildings";
     public const string ShowReady = "View Ready to Build";
@@ -42,10 +43,12 @@ public class CarpentryAction : Behaviour
         mc.ta.DisplayTutorial(1);
     }
 
+    SceneObject At(string path) => mc.Canvas.Get(path);
+
     public void DisplayBuildings(SceneObject TowerPanel)
     {
-        TowerPanel.Get(Gold).SetText(NumberText.Price(P1.gold));
-        SceneObject content = TowerPanel.Get(Content);
+        At(Gold).SetText(NumberText.Price(P1.gold));
+        SceneObject content = At(Content);
         for (int i = content.ChildCount - 1; i >= 0; i--)
         {
             SceneObject row = content.GetChild(i);
@@ -78,7 +81,7 @@ public class CarpentryAction : Behaviour
             ClickBuy(TowerPanel, b, reward);
         }
 
-        SceneObject empty = TowerPanel.Get(EmptyNote);
+        SceneObject empty = At(EmptyNote);
         empty.SetActive(content.ChildCount == 0);
         empty.SetText(displayBought ? NothingBuilt : NothingToBuild);
     }
@@ -98,7 +101,7 @@ public class CarpentryAction : Behaviour
 
     public void DisplayToggleBought(SceneObject TowerPanel)
     {
-        SceneObject toggle = TowerPanel.Get(Toggle);
+        SceneObject toggle = At(Toggle);
         toggle.Rewire(() =>
         {
             // The label names the view the next tap shows.

@@ -5,7 +5,8 @@ namespace MonsterSpire;
 
 /// <summary>
 /// The change-monster screen: one rank at a time, a card for each owned monster whose item is in the bag,
-/// and the Equip button that makes it the equipped monster.
+/// and the Equip button that makes it the equipped monster. Built by Screens/ChangeMonsterScreen.cs; the card is
+/// <see cref="MonsterCard"/>'s, with whole numbers and no "blank" abilities.
 /// </summary>
 public class ChangeMonsterAction : Behaviour
 {
@@ -14,16 +15,12 @@ public class ChangeMonsterAction : Behaviour
     public int currentRank = 1;
 
     public const string CardTemplate = "monsters/ChangeMonster/Monster";
-    public const string EquipPicture = "UI/ChangeMonster/green", EquippedPicture = "UI/ChangeMonster/cyan";
+    public const string EquipPicture = PictureNames.EquipFrame, EquippedPicture = PictureNames.EquippedFrame;
     // The field Panel holds the card list, so the screen's path takes the longer name.
     public const string PanelPath = "ChangeMonsterPanel";
     public const string Filter = PanelPath + "/FilterPanel", Info = PanelPath + "/AbilityInformation";
     public const string CardList = PanelPath + "/Scroll View/Viewport/Content";
     public const string EmptyNote = PanelPath + "/Scroll View/EmptyNote";
-    const int AbilityPlaces = 6;
-
-    static readonly Color32 White = new(255, 255, 255, 255);
-    static readonly Color32 Green = new(0, 255, 0, 255);
 
     public void GetController()
     {
@@ -43,7 +40,6 @@ public class ChangeMonsterAction : Behaviour
             {
                 currentRank = int.Parse(clicked.Name, CultureInfo.InvariantCulture);
                 Setup();
-                ClearTabs();
                 MarkTab(clicked);
             });
         }
@@ -51,7 +47,6 @@ public class ChangeMonsterAction : Behaviour
 
     public void SetFilterOnOpen()
     {
-        ClearTabs();
         Player p1 = MapDatabase.mapdatabse.p1;
         Reward? first = p1.bag.items.Find(i => i.rewardGroup == Reward.RewardGroup.Monster);
         Monster? owner = first == null ? null : p1.monsters.Find(m => m.id == first.id);
@@ -70,20 +65,12 @@ public class ChangeMonsterAction : Behaviour
         }
     }
 
-    void ClearTabs()
+    void MarkTab(SceneObject tab)
     {
-        foreach (SceneObject tab in mc.Canvas.Get(Filter).Children)
-        {
-            tab.Get("border").SetActive(false);
-            tab.Get("Text").RequireText().Color = White;
-        }
-    }
-
-    static void MarkTab(SceneObject tab)
-    {
-        SceneObject text = tab.Get("Text");
-        text.RequireText().Color = Green;
-        text.SetActive(true);
+        SceneObject filter = mc.Canvas.Get(Filter);
+        foreach (SceneObject other in filter.Children) other.Get("border").SetActive(false);
+        MonsterCard.ColourTabs(filter, tab);
+        tab.Get("Text").SetActive(true);
         tab.Get("border").SetActive(true);
     }
 
@@ -103,26 +90,11 @@ public class ChangeMonsterAction : Behaviour
             SceneObject card = SceneObject.Instantiate(template, Panel);
             card.Name = m.name;
             card.LocalScale = Panel.LocalScale;
-            card.Get("Panel/NameText").SetText(m.name);
-            card.Get("Panel/monsterImage").SetPicture(PictureNames.Monster(m.name));
-            card.Get("Panel/LevelImage/Text").SetText(m.rank.ToString(CultureInfo.InvariantCulture));
-            LoadStats(card, m);
-            PressInfoButton(m, card.Get("Panel/InfoButton"));
-            ChangeEquipButtonOnSetup(m, card);
             Monster chosen = m;
+            MonsterCard.Fill(card, m, wholeNumbers: true, showsBlank: false, () => DisplayAbilityInfo(chosen));
+            PressInfoButton(m, card.Get(MonsterCard.InfoButton));
+            ChangeEquipButtonOnSetup(m, card);
             card.Get("Panel/Equip").RequireButton().AddListener(() => Equip(chosen));
-
-            for (int d = 1; d <= AbilityPlaces; d++) card.Get("Panel/Ability" + d).SetActive(false);
-            int place = 0;
-            foreach (Ability a in m.abilities)
-            {
-                if (a.name == "blank" || place == AbilityPlaces) continue;
-                place++;
-                SceneObject icon = card.Get("Panel/Ability" + place);
-                icon.SetActive(true);
-                icon.SetPicture(PictureNames.Ability(a.filename));
-                PressInfoButton(m, icon);
-            }
         }
 
         // A rank with nothing to list says so rather than showing a blank panel.
@@ -132,18 +104,6 @@ public class ChangeMonsterAction : Behaviour
     }
 
     public static string EmptyRankText(int rank) => "No monsters of rank " + rank + " in your bag.";
-
-    public void LoadStats(SceneObject Monster, Monster m)
-    {
-        void Set(string name, float value) =>
-            Monster.Get("Panel/StatsPanel/" + name).SetText(NumberText.Whole(value).ToString(CultureInfo.InvariantCulture));
-        Set("healthTextValue", m.Health);
-        Set("attackTextValue", m.attack_max);
-        Set("defenceTextValue", m.defence_max);
-        Set("speedTextValue", m.speed_max);
-        Set("levelTextValue", m.level);
-        Set("manaTextValue", m.mana_max);
-    }
 
     public void PressInfoButton(Monster m, SceneObject info) => info.RequireButton().AddListener(() => DisplayAbilityInfo(m));
 
@@ -187,35 +147,10 @@ public class ChangeMonsterAction : Behaviour
 
     public void DisplayAbilityInfo(Monster m)
     {
-        SceneObject canvas = mc.Canvas;
-        canvas.Get(Info).SetActive(true);
-        for (int row = 1; row <= AbilityPlaces; row++) canvas.Get(Info + "/Grid/Abilities" + row).SetActive(false);
-        int shown = 0;
-        foreach (Ability a in m.abilities)
-        {
-            if (a.name == "blank" || shown == AbilityPlaces) continue;
-            shown++;
-            SceneObject row = canvas.Get(Info + "/Grid/Abilities" + shown);
-            row.SetActive(true);
-            row.Get("Ability").SetPicture(PictureNames.Ability(a.filename));
-            row.Get("Name").SetText(a.name);
-            row.Get("Text").SetText("<b>Mana</b>: " + a.mana + "\n" + GetValueForAbility(a) + "\n" + a.description);
-        }
+        MonsterCard.ShowAbilities(mc.Canvas.Get(Info), m, showsBlank: false,
+            a => "<b>Mana</b>: " + a.mana + "\n" + MonsterCard.ValueLine(a) + "\n" + a.description);
         Log.Write("info clicked ");
     }
 
-    public string GetValueForAbility(Ability a) => a.abilityType switch
-    {
-        Ability.AbilityType.weak or Ability.AbilityType.strong or Ability.AbilityType.interrupt or Ability.AbilityType.medium
-            or Ability.AbilityType.healAndDamage or Ability.AbilityType.doubleDamage or Ability.AbilityType.curseAttack
-            or Ability.AbilityType.OneToFourAttack or Ability.AbilityType.LowHealthDamage or Ability.AbilityType.AlwaysInflictDamage
-            or Ability.AbilityType.AttackAndChanceToHeal or Ability.AbilityType.HigherSpeedDoubleDamage
-            or Ability.AbilityType.HigherSpeedFasterCooldown => "<b>Damage:</b> " + Number(a.damage),
-        Ability.AbilityType.heal or Ability.AbilityType.reduceCooldown or Ability.AbilityType.reduceStrength
-            or Ability.AbilityType.reduceDefence or Ability.AbilityType.increaseStrength or Ability.AbilityType.increaseDefence
-            or Ability.AbilityType.increaseCooldown => "<b>Amount:</b> " + Number(a.damage),
-        _ => "",
-    };
-
-    static string Number(float value) => NumberText.General(value);
+    public string GetValueForAbility(Ability a) => MonsterCard.ValueLine(a);
 }

@@ -5,42 +5,45 @@ namespace MonsterSpire;
 /// <summary>
 /// The fusion workshop: two owned monsters go in, a random catalogue monster a rank above the weaker one
 /// comes out, for 1000 gold.
+/// Built by Screens/FusionScreen.cs.
 /// </summary>
 public class FusionAction : WorkshopAction
 {
     public const string Panel = "FuseMonsters";
-    public const string RemoveOne = "HeroPanel/MonsterOneButton";
-    public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
-    public const string Result = "LevelUp";
-    public const string ResultAbilityPicture = Result + "/AbilityOne/Image";
-    public const string ResultAbilityName = Result + "/AbilityOne/Title";
-    public const string ResultRank = Result + "/AbilityInfo/rank/Text";
-    public const string ResultPicture = Result + "/AbilityTwo/Image";
-    public const string ResultStats = Result + "/AbilityInfo/Text";
+
+    /// <summary>The fusion screen's own parts, as paths inside its panel.</summary>
+    public new class InPanel : InStatsPanel
+    {
+        protected InPanel() { }
+        public const string ResultAbilityPicture = Result + "/AbilityOne/Image";
+        public const string ResultAbilityName = Result + "/AbilityOne/Title";
+        public const string ResultRank = Result + "/AbilityInfo/rank/Text";
+    }
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl4;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl4, "Fusion Lvl 4");
+    protected override Opener BuildingNeeded => OpenedBy;
 
     protected override void ClearSlots()
     {
-        SetPicture(SlotOne + "/Image", EmptySlotPicture);
-        SetPicture(SlotTwo + "/Image", EmptySlotPicture);
-        Unwire(At(RemoveOne));
-        Unwire(At(RemoveTwo));
-        ResetStatsOfMonsterSelected(At(SlotTwo + "/Text"));
-        ResetStatsOfMonsterSelected(At(SlotOne + "/Text"));
+        SetPicture(InPanel.SlotOne + "/Image", EmptySlotPicture);
+        SetPicture(InPanel.SlotTwo + "/Image", EmptySlotPicture);
+        Unwire(At(InPanel.RemoveOne));
+        Unwire(At(InPanel.RemoveTwo));
+        ResetStatsOfMonsterSelected(At(InPanel.SlotTwo + "/Text"));
+        ResetStatsOfMonsterSelected(At(InPanel.SlotOne + "/Text"));
     }
 
-    protected override void FillSlot(int slot, Monster m) => FillStatsSlot(slot, m, slot == 0 ? RemoveOne : RemoveTwo);
+    protected override void FillSlot(int slot, Monster m) => FillStatsSlot(slot, m, slot == 0 ? InPanel.RemoveOne : InPanel.RemoveTwo);
 
     protected override void EmptySlot(int slot, Monster m) =>
-        RemoveMonsterSelected(m, At(slot == 0 ? SlotOne : SlotTwo), At(slot == 0 ? RemoveOne : RemoveTwo));
+        RemoveMonsterSelected(m, At(slot == 0 ? InPanel.SlotOne : InPanel.SlotTwo), At(slot == 0 ? InPanel.RemoveOne : InPanel.RemoveTwo));
 
     public void RemoveMonsterSelected(Monster m, SceneObject MonsterSelected, SceneObject removeListener)
     {
         MonsterSelected.Get("Image").SetPicture(EmptySlotPicture);
         Unwire(removeListener);
-        At(FuseButton).SetActive(false);
+        At(InPanel.FuseButton).SetActive(false);
         ResetStatsOfMonsterSelected(MonsterSelected.Get("Text"));
     }
 
@@ -69,12 +72,12 @@ public class FusionAction : WorkshopAction
 
     public void DisplayAbilityUnlocked(Monster m)
     {
-        At(Result).SetActive(true);
+        At(InPanel.Result).SetActive(true);
         Ability? own = m.abilities.Count > 0 ? m.abilities[0] : null;
-        SetPicture(ResultAbilityPicture, own == null ? EmptySlotPicture : PictureNames.Ability(own.filename));
-        At(ResultAbilityName).SetText(own?.name ?? "");
-        At(ResultRank).SetText(m.rank.ToString());
-        SetPicture(ResultPicture, PictureNames.Monster(m.name));
-        At(ResultStats).SetText(WorkshopRules.FusionStats(m));
+        SetPicture(InPanel.ResultAbilityPicture, own == null ? EmptySlotPicture : PictureNames.Ability(own.filename));
+        At(InPanel.ResultAbilityName).SetText(own?.name ?? "");
+        At(InPanel.ResultRank).SetText(m.rank.ToString());
+        SetPicture(InPanel.ResultPicture, PictureNames.Monster(m.name));
+        At(InPanel.ResultStats).SetText(WorkshopRules.FusionStats(m));
     }
 }

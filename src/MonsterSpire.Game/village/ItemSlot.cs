@@ -10,8 +10,8 @@ namespace MonsterSpire;
 public sealed class ItemSlot
 {
     /// <summary>What an empty slot shows, and what a slot past the vault's usable size shows.</summary>
-    public const string EmptyPicture = "UI/TheTower/bag";
-    public const string LockPicture = "UI/Carpentry/lock";
+    public const string EmptyPicture = PictureNames.EmptySlot;
+    public const string LockPicture = PictureNames.SlotLock;
 
     readonly Image picture;
     readonly SceneObject price;
@@ -55,9 +55,9 @@ public sealed class ItemSlot
     }
 
     /// <summary>Shows an item: its picture, its reward type as its name, its price and the badge when it has one.</summary>
-    public void Show(Reward item, string? badge, TheTowerAction pictures)
+    public void Show(Reward item, string? badge)
     {
-        pictures.DisplayItemType(item, picture);
+        TheTowerAction.DisplayItemType(item, picture);
         name.Value = item.reward.ToString();
         priceText.Value = NumberText.Price(item.price);
         if (badge == null) return;

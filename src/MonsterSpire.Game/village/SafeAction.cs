@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The house: one grid of a hundred slots serving four tabs (store from the bag, take from the vault, pick an egg
 /// to hatch, take from the monster den), and the hatch view that turns an egg into a new owned monster.
+/// Built by Screens/HouseScreen.cs.
 /// </summary>
 public class SafeAction : Behaviour
 {
@@ -15,29 +16,31 @@ public class SafeAction : Behaviour
     public const string SlotTemplate = "Assets/slot";
     public const int SlotCount = 100;
 
-    public const string BagTab = "PlayerBag", VaultTab = "VaultBag", HatchTab = "HatchMonster", DenTab = "MonsterDen";
+    public const string BagTab = Panel + "/PlayerBag", VaultTab = Panel + "/VaultBag", HatchTab = Panel + "/HatchMonster", DenTab = Panel + "/MonsterDen";
+    /// <summary>The frame's name inside a tab.</summary>
     public const string Border = "border";
-    public const string Title = "ItemBag/TitleText";
-    public const string Grid = "ItemBag/Grid";
-    public const string Content = "ItemBag/Grid/Viewport/Content";
-    public const string EmptyNote = "ItemBag/Empty";
-    public const string LimitAlert = VillageRefusal.Panel;
-    public const string LimitText = VillageRefusal.Text;
-    public const string Description = "ItemDescription";
-    public const string DescriptionUse = "ItemDescription/Menu/ButtonUse";
-    public const string DescriptionDrop = "ItemDescription/Menu/ButtonDrop";
-    public const string DescriptionPicture = "ItemDescription/Ability/slot1/Ability";
-    public const string DescriptionName = "ItemDescription/Ability/slot1/Name";
-    public const string DescriptionText = "ItemDescription/Ability/slot1/Text";
+    public const string ItemBag = Panel + "/ItemBag";
+    public const string Title = ItemBag + "/TitleText";
+    public const string Grid = ItemBag + "/Grid";
+    public const string Content = Grid + "/Viewport/Content";
+    public const string EmptyNote = ItemBag + "/Empty";
+    public const string LimitAlert = Panel + "/" + VillageRefusal.Name;
+    public const string LimitText = LimitAlert + "/" + NoticePanel.MessagePath;
+    public const string Description = Panel + "/ItemDescription";
+    public const string DescriptionUse = Description + "/Menu/ButtonUse";
+    public const string DescriptionDrop = Description + "/Menu/ButtonDrop";
+    public const string DescriptionPicture = Description + "/Ability/slot1/Ability";
+    public const string DescriptionName = Description + "/Ability/slot1/Name";
+    public const string DescriptionText = Description + "/Ability/slot1/Text";
 
-    public const string HatchView = "ItemBag/HatchUI";
-    public const string Egg = "ItemBag/HatchUI/slot0";
-    public const string EggPicture = "ItemBag/HatchUI/slot0/Ability";
-    public const string EggBottom = "ItemBag/HatchUI/slot0/Ability2";
-    public const string HatchButton = "ItemBag/HatchUI/HatchButton";
-    public const string HatchClose = "ItemBag/CloseButton";
+    public const string HatchView = ItemBag + "/HatchUI";
+    public const string Egg = HatchView + "/slot0";
+    public const string EggPicture = Egg + "/Ability";
+    public const string EggBottom = Egg + "/Ability2";
+    public const string HatchButton = HatchView + "/HatchButton";
+    public const string HatchClose = ItemBag + "/CloseButton";
     public const string HatchParameter = "Open";
-    public const string EggBottomPicture = "UI/House/eggBottom";
+    public const string EggBottomPicture = PictureNames.EggBottom;
 
     /// <summary>The stat texts of the hatch view, in the order the reveal fills them.</summary>
     public static readonly string[] StatTexts = { "health", "attack", "defence", "speed", "level", "rank", "mana" };
@@ -60,6 +63,8 @@ public class SafeAction : Behaviour
     bool hatchedHere;
 
     static MapDatabase Db => MapDatabase.mapdatabse;
+
+    SceneObject At(string path) => mc.Canvas.Get(path);
     static Player P1 => Db.p1;
 
     public void GetController()
@@ -70,7 +75,7 @@ public class SafeAction : Behaviour
 
     public void CreateIcon(SceneObject TowerPanel)
     {
-        SceneObject content = TowerPanel.Get(Content);
+        SceneObject content = At(Content);
         SceneObject template = Resources.LoadTemplate(SlotTemplate);
         slots.Clear();
         for (int i = 1; i <= SlotCount; i++)
@@ -87,7 +92,7 @@ public class SafeAction : Behaviour
     {
         SceneObject TowerPanel = mc.Canvas.Get(Panel);
         // The house always opens on its grid; a hatch view left open when the house was closed is put away.
-        if (TowerPanel.Get(HatchView).ActiveSelf) PutAwayHatchView(TowerPanel);
+        if (At(HatchView).ActiveSelf) PutAwayHatchView(TowerPanel);
         GetStateOfButtonPressed(TowerPanel);
         DisplaySafe(TowerPanel);
         DisplayBorder(TowerPanel);
@@ -102,7 +107,7 @@ public class SafeAction : Behaviour
     void DrawTab(SceneObject TowerPanel, StoreRetrieveHatch tab)
     {
         DisplayItemsInBag(TowerPanel, ListOf(tab), tab);
-        TowerPanel.Get(Title).SetText(TitleOf(tab));
+        At(Title).SetText(TitleOf(tab));
     }
 
     /// <summary>The list a tab draws; the hatch tab's vault eggs are put before these by the drawing itself.</summary>
@@ -143,7 +148,7 @@ public class SafeAction : Behaviour
     {
         foreach (StoreRetrieveHatch tab in new[] { StoreRetrieveHatch.storeItem, StoreRetrieveHatch.retrieve, StoreRetrieveHatch.hatch, StoreRetrieveHatch.storeMonster })
         {
-            TowerPanel.Get(TabButton(tab)).Rewire(() =>
+            At(TabButton(tab)).Rewire(() =>
             {
                 if (tab == StoreRetrieveHatch.hatch) mc.ta.DisplayTutorial(13);
                 storeRetrieveHatch = tab;
@@ -156,8 +161,8 @@ public class SafeAction : Behaviour
     public void DisplayBorder(SceneObject TowerPanel)
     {
         foreach (string tab in new[] { BagTab, HatchTab, DenTab, VaultTab })
-            TowerPanel.Get(tab + "/" + Border).SetActive(false);
-        TowerPanel.Get(TabButton(storeRetrieveHatch) + "/" + Border).SetActive(true);
+            At(tab + "/" + Border).SetActive(false);
+        At(TabButton(storeRetrieveHatch) + "/" + Border).SetActive(true);
     }
 
     public void DisplayItemsInBag(SceneObject TowerPanel, List<Reward> items, StoreRetrieveHatch storeRetrieveHatch)
@@ -179,7 +184,7 @@ public class SafeAction : Behaviour
             if (p == slots.Count) break;
             Fill(TowerPanel, slots[p++], r, ItemSlot.Badge(r, P1.monsters), storeRetrieveHatch);
         }
-        TowerPanel.Get(EmptyNote).SetText(p == 0 ? EmptyTextOf(storeRetrieveHatch) : "");
+        At(EmptyNote).SetText(p == 0 ? EmptyTextOf(storeRetrieveHatch) : "");
 
         mc.mpa.UpdateMonsterStats();
     }
@@ -187,7 +192,7 @@ public class SafeAction : Behaviour
     void Fill(SceneObject TowerPanel, ItemSlot slot, Reward r, string? badge, StoreRetrieveHatch tab)
     {
         slot.OnClick(() => SlotClick(r, TowerPanel, tab));
-        slot.Show(r, badge, mc.tta);
+        slot.Show(r, badge);
         slot.OnDescribe(() => DisplayDescription(TowerPanel, r));
     }
 
@@ -219,13 +224,13 @@ public class SafeAction : Behaviour
 
     void DisplayDescription(SceneObject TowerPanel, Reward r)
     {
-        TowerPanel.Get(Description).SetActive(true);
-        TowerPanel.Get(DescriptionUse).SetActive(false);
-        TowerPanel.Get(DescriptionDrop).SetActive(false);
-        mc.tta.DisplayItemType(r, TowerPanel.Get(DescriptionPicture).RequireImage());
+        At(Description).SetActive(true);
+        At(DescriptionUse).SetActive(false);
+        At(DescriptionDrop).SetActive(false);
+        TheTowerAction.DisplayItemType(r, At(DescriptionPicture).RequireImage());
         // A monster's item carries its monster's name; every other item goes by its reward type.
-        TowerPanel.Get(DescriptionName).SetText(r.name.Length > 0 ? r.name : r.reward.ToString());
-        TowerPanel.Get(DescriptionText).SetText(r.Description);
+        At(DescriptionName).SetText(r.name.Length > 0 ? r.name : r.reward.ToString());
+        At(DescriptionText).SetText(r.Description);
     }
 
     public void StoreItem(Reward r, SceneObject TowerPanel, StoreRetrieveHatch storeRetrieveHatch)
@@ -338,27 +343,27 @@ public class SafeAction : Behaviour
         hatching = null;
         hatchedHere = false;
         StopHatchAnimation(TowerPanel);
-        TowerPanel.Get(Grid).SetActive(false);
-        TowerPanel.Get(HatchView).SetActive(true);
-        TowerPanel.Get(HatchClose).SetActive(true);
-        TowerPanel.Get(HatchClose).RequireImage().Color = StateColours.Button;
-        TowerPanel.Get(HatchButton).SetActive(true);
+        At(Grid).SetActive(false);
+        At(HatchView).SetActive(true);
+        At(HatchClose).SetActive(true);
+        At(HatchClose).RequireImage().Color = StateColours.Button;
+        At(HatchButton).SetActive(true);
 
-        TowerPanel.Get(Egg + "/Name").SetText("???");
-        foreach (string stat in StatTexts) TowerPanel.Get(Egg + "/" + stat).SetText("?");
-        mc.tta.DisplayItemType(r, TowerPanel.Get(EggPicture).RequireImage());
+        At(Egg + "/Name").SetText("???");
+        foreach (string stat in StatTexts) At(Egg + "/" + stat).SetText("?");
+        TheTowerAction.DisplayItemType(r, At(EggPicture).RequireImage());
 
-        Button hatch = TowerPanel.Get(HatchButton).RequireButton(), egg = TowerPanel.Get(Egg).RequireButton();
+        Button hatch = At(HatchButton).RequireButton(), egg = At(Egg).RequireButton();
         void Tap()
         {
             if (!DisplayHatchEggAnimation(r, TowerPanel)) return;
             hatch.RemoveAllListeners();
             egg.RemoveAllListeners();
         }
-        TowerPanel.Get(HatchButton).Rewire(Tap);
-        TowerPanel.Get(Egg).Rewire(Tap);
+        At(HatchButton).Rewire(Tap);
+        At(Egg).Rewire(Tap);
 
-        TowerPanel.Get(HatchClose).Rewire(() => CloseHatchView(TowerPanel));
+        At(HatchClose).Rewire(() => CloseHatchView(TowerPanel));
     }
 
     /// <summary>
@@ -379,7 +384,7 @@ public class SafeAction : Behaviour
             return false;
         }
 
-        if (TowerPanel.Get(EggPicture).GetComponent<Animator>() is { } animator)
+        if (At(EggPicture).GetComponent<Animator>() is { } animator)
         {
             animator.Stop();
             animator.Enabled = true;
@@ -397,11 +402,11 @@ public class SafeAction : Behaviour
         if (P1.bag.items.Remove(r)) Log.Write("removed monster from bag " + r.name);
         else if (P1.ItemSafe.items.Remove(r)) Log.Write("removed monster from vault " + r.name);
 
-        TowerPanel.Get(HatchButton).SetActive(false);
+        At(HatchButton).SetActive(false);
         // The hatch step's pointer leaves with the button it points at.
-        TowerPanel.Parent?.Find(TutorialAction.HatchPanel + "/Finger0")?.SetActive(false);
+        At(TutorialAction.HatchPanel + "/Finger0").SetActive(false);
         // With the egg hatched, the way back is the way on.
-        TowerPanel.Get(HatchClose).RequireImage().Color = StateColours.MainButton;
+        At(HatchClose).RequireImage().Color = StateColours.MainButton;
         hatching = hatched;
         hatchedHere = true;
         SaveLoad.Save();
@@ -426,15 +431,15 @@ public class SafeAction : Behaviour
             mc.ta.DisplayTutorial(15);
         }
         StopHatchAnimation(TowerPanel);
-        TowerPanel.Get(Grid).SetActive(true);
-        TowerPanel.Get(HatchView).SetActive(false);
-        TowerPanel.Get(HatchClose).SetActive(false);
+        At(Grid).SetActive(true);
+        At(HatchView).SetActive(false);
+        At(HatchClose).SetActive(false);
     }
 
-    static void StopHatchAnimation(SceneObject TowerPanel)
+    void StopHatchAnimation(SceneObject TowerPanel)
     {
-        TowerPanel.Get(EggPicture).GetComponent<Animator>()?.Stop();
-        TowerPanel.Get(EggBottom).SetActive(false);
+        At(EggPicture).GetComponent<Animator>()?.Stop();
+        At(EggBottom).SetActive(false);
     }
 
     /// <summary>Animation event in the middle of the hatch: the shell's bottom half shows.</summary>
@@ -442,7 +447,7 @@ public class SafeAction : Behaviour
     {
         mc = FindRequired<MainController>();
         if (hatching == null) return;
-        mc.Canvas.Get(Panel).Get(EggBottom).SetActive(true);
+        At(EggBottom).SetActive(true);
     }
 
     /// <summary>Animation event at the end of the hatch: the monster this view hatched is revealed.</summary>
@@ -450,8 +455,8 @@ public class SafeAction : Behaviour
     {
         mc = FindRequired<MainController>();
         SceneObject TowerPanel = mc.Canvas.Get(Panel);
-        TowerPanel.Get(EggBottom).SetActive(false);
-        if (TowerPanel.Get(EggPicture).GetComponent<Animator>() is { } animator)
+        At(EggBottom).SetActive(false);
+        if (At(EggPicture).GetComponent<Animator>() is { } animator)
         {
             animator.SetBool(HatchParameter, false);
             animator.Enabled = false;
@@ -461,15 +466,15 @@ public class SafeAction : Behaviour
         if (m == null) return;
 
         Log.Write("Monster name: " + m.name);
-        TowerPanel.Get(Egg + "/Name").SetText(m.name);
-        TowerPanel.Get(Egg + "/health").SetText(NumberText.General(m.Health));
-        TowerPanel.Get(Egg + "/attack").SetText(NumberText.General(m.attack_max));
-        TowerPanel.Get(Egg + "/defence").SetText(NumberText.General(m.defence_max));
-        TowerPanel.Get(Egg + "/speed").SetText(NumberText.General(m.speed_max));
-        TowerPanel.Get(Egg + "/mana").SetText(NumberText.General(m.mana_max));
-        TowerPanel.Get(Egg + "/level").SetText(m.level.ToString(CultureInfo.InvariantCulture));
-        TowerPanel.Get(Egg + "/rank").SetText(m.rank.ToString(CultureInfo.InvariantCulture));
-        TowerPanel.Get(EggPicture).SetPicture(PictureNames.Monster(m.name));
+        At(Egg + "/Name").SetText(m.name);
+        At(Egg + "/health").SetText(NumberText.General(m.Health));
+        At(Egg + "/attack").SetText(NumberText.General(m.attack_max));
+        At(Egg + "/defence").SetText(NumberText.General(m.defence_max));
+        At(Egg + "/speed").SetText(NumberText.General(m.speed_max));
+        At(Egg + "/mana").SetText(NumberText.General(m.mana_max));
+        At(Egg + "/level").SetText(m.level.ToString(CultureInfo.InvariantCulture));
+        At(Egg + "/rank").SetText(m.rank.ToString(CultureInfo.InvariantCulture));
+        At(EggPicture).SetPicture(PictureNames.Monster(m.name));
         FinishHatch();
     }
 

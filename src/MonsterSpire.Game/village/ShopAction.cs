@@ -5,26 +5,28 @@ namespace MonsterSpire;
 /// <summary>
 /// The market: one grid of item slots serving four tabs (sell bag items, buy back what was sold, buy the stock,
 /// the offers). A click on a slot runs the transaction of the tab that drew the grid.
+/// Built by Screens/MarketScreen.cs.
 /// </summary>
 public class ShopAction : Behaviour
 {
     public enum Buysellbuyback { none = 0, buy = 1, sell = 2, buyback = 3, offers = 4 }
 
     public const string Panel = "ShopMonsterPanel";
-    public const string NotBought = "NotBought";
-    public const string LockedClose = "CloseButton";
-    public const string OpenClose = "BackButton";
-    public const string SellTab = "SellItems", BuyBackTab = "BuyBack", BuyTab = "BuyItems", OffersTab = "Offers";
+    public const string NotBought = Panel + "/NotBought";
+    public const string LockedClose = Panel + "/CloseButton";
+    public const string OpenClose = Panel + "/BackButton";
+    public const string SellTab = Panel + "/SellItems", BuyBackTab = Panel + "/BuyBack", BuyTab = Panel + "/BuyItems", OffersTab = Panel + "/Offers";
+    /// <summary>The frame's name inside a tab.</summary>
     public const string Border = "border";
-    public const string Gold = "Stats/Gold";
-    public const string ItemBag = "ItemBag";
-    public const string Title = "ItemBag/TitleText";
-    public const string Grid = "ItemBag/Grid";
-    public const string EmptyNote = "ItemBag/Empty";
-    public const string LimitAlert = VillageRefusal.Panel;
-    public const string LimitText = VillageRefusal.Text;
-    public const string Iap = "IAP";
-    public const string IapText = "IAP/Text";
+    public const string Gold = Panel + "/Stats/Gold";
+    public const string ItemBag = Panel + "/ItemBag";
+    public const string Title = ItemBag + "/TitleText";
+    public const string Grid = ItemBag + "/Grid";
+    public const string EmptyNote = ItemBag + "/Empty";
+    public const string LimitAlert = Panel + "/" + VillageRefusal.Name;
+    public const string LimitText = LimitAlert + "/" + NoticePanel.MessagePath;
+    public const string Iap = Panel + "/IAP";
+    public const string IapText = Iap + "/Text";
 
     public const string NotEnoughMoney = "You do not have enough money to purchase that.";
     public const string BagFull = "Your bag is full you cannot buy anymore items.";
@@ -39,13 +41,15 @@ public class ShopAction : Behaviour
     readonly List<ItemSlot> slots = new();
 
     static MapDatabase Db => MapDatabase.mapdatabse;
+
+    SceneObject At(string path) => mc.Canvas.Get(path);
     static Player P1 => Db.p1;
 
     public void GetController()
     {
         mc = FindRequired<MainController>();
         slots.Clear();
-        SceneObject grid = mc.Canvas.Get(Panel + "/" + Grid);
+        SceneObject grid = mc.Canvas.Get(Grid);
         for (int k = 0; grid.Find("slot" + k) is { } slot; k++) slots.Add(new ItemSlot(slot));
     }
 
@@ -63,7 +67,7 @@ public class ShopAction : Behaviour
     public void GetStateOfButtonPressed(SceneObject TowerPanel)
     {
         DisplayBag(TowerPanel, ListOf(buysellbuyback), buysellbuyback);
-        TowerPanel.Get(Title).SetText(TitleOf(buysellbuyback));
+        At(Title).SetText(TitleOf(buysellbuyback));
     }
 
     /// <summary>The list a tab draws; the buy-back tab shows only the first sold items.</summary>
@@ -92,6 +96,11 @@ public class ShopAction : Behaviour
         _ => "Your bag is empty.",
     };
 
+    // Two rules for one lock. The village's start-up looks the market's buildings up by name and lifts the lock
+    // for either level; opening the market asks for level one by kind and redraws the lock, so that one holds.
+    public static bool UnlockedAtStartUp() =>
+        Db.FindBuilding("Market Lvl 1")?.bought == true || Db.FindBuilding("Market Lvl 2")?.bought == true;
+
     /// <summary>
     /// The two market buildings: until the first is bought the overlay takes every tap and its own close button
     /// is the way out; the buy tab is there exactly when the second is bought.
@@ -99,10 +108,10 @@ public class ShopAction : Behaviour
     public void CheckMarketUnlocked(SceneObject TowerPanel)
     {
         bool open = Db.IsBuildingBought(Building.BuildingName.marketlvl1);
-        TowerPanel.Get(NotBought).SetActive(!open);
-        TowerPanel.Get(LockedClose).SetActive(!open);
+        At(NotBought).SetActive(!open);
+        At(LockedClose).SetActive(!open);
         if (open) LoadShopButtons(TowerPanel);
-        TowerPanel.Get(BuyTab).SetActive(Db.IsBuildingBought(Building.BuildingName.marketlvl2));
+        At(BuyTab).SetActive(Db.IsBuildingBought(Building.BuildingName.marketlvl2));
     }
 
     public void LoadShopButtons(SceneObject TowerPanel)
@@ -115,7 +124,7 @@ public class ShopAction : Behaviour
 
     void WireTab(SceneObject TowerPanel, string button, Buysellbuyback tab)
     {
-        TowerPanel.Get(button).Rewire(() =>
+        At(button).Rewire(() =>
         {
             buysellbuyback = tab;
             GetStateOfButtonPressed(TowerPanel);
@@ -126,15 +135,15 @@ public class ShopAction : Behaviour
 
     public void DisplayBorder(SceneObject TowerPanel)
     {
-        TowerPanel.Get(BuyTab + "/" + Border).SetActive(buysellbuyback == Buysellbuyback.buy);
-        TowerPanel.Get(BuyBackTab + "/" + Border).SetActive(buysellbuyback == Buysellbuyback.buyback);
-        TowerPanel.Get(SellTab + "/" + Border).SetActive(buysellbuyback == Buysellbuyback.sell);
+        At(BuyTab + "/" + Border).SetActive(buysellbuyback == Buysellbuyback.buy);
+        At(BuyBackTab + "/" + Border).SetActive(buysellbuyback == Buysellbuyback.buyback);
+        At(SellTab + "/" + Border).SetActive(buysellbuyback == Buysellbuyback.sell);
     }
 
     public void DisplayBag(SceneObject TowerPanel, List<Reward> items, Buysellbuyback buysellbuyback)
     {
-        TowerPanel.Get(Gold).SetText(NumberText.Price(P1.gold));
-        TowerPanel.Get(ItemBag).SetActive(true);
+        At(Gold).SetText(NumberText.Price(P1.gold));
+        At(ItemBag).SetActive(true);
         foreach (ItemSlot slot in slots) slot.Clear(ItemSlot.EmptyPicture, priceShown: true);
 
         List<Monster>? owners = buysellbuyback switch
@@ -152,11 +161,11 @@ public class ShopAction : Behaviour
             ItemSlot slot = slots[k++];
             Reward item = r;
             slot.OnClick(() => Transaction(item, TowerPanel, buysellbuyback));
-            slot.Show(item, ItemSlot.Badge(item, owners), mc.tta);
+            slot.Show(item, ItemSlot.Badge(item, owners));
             Log.Write("found item: " + item.reward);
         }
 
-        TowerPanel.Get(EmptyNote).SetText(k == 0 ? EmptyTextOf(buysellbuyback) : "");
+        At(EmptyNote).SetText(k == 0 ? EmptyTextOf(buysellbuyback) : "");
         if (buysellbuyback == Buysellbuyback.offers)
         {
             if (slots.Count > 0) slots[0].SetPriceText(Db.InAppShop.Coinprice);
@@ -277,8 +286,8 @@ public class ShopAction : Behaviour
 
     public void DisplayPurchase(SceneObject TowerPanel)
     {
-        TowerPanel.Get(Iap).SetActive(true);
-        TowerPanel.Get(IapText).SetText(Db.InAppShop.response);
+        At(Iap).SetActive(true);
+        At(IapText).SetText(Db.InAppShop.response);
     }
 
 }

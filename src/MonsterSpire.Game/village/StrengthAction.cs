@@ -5,38 +5,41 @@ namespace MonsterSpire;
 /// <summary>
 /// The strengthening workshop: of two owned monsters the player picks the one to keep; it gains one level
 /// and the other is given up, for 1000 gold.
+/// Built by Screens/StrengthScreen.cs.
 /// </summary>
 public class StrengthAction : PickingWorkshopAction
 {
     public const string Panel = "StrengthAbility";
-    public const string RemoveOne = "HeroPanel/MonsterOneButton";
-    public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
-    public const string Result = "LevelUp";
-    public const string ResultPicture = Result + "/AbilityTwo/Image";
-    public const string ResultStats = Result + "/AbilityInfo/Text";
+
+    /// <summary>The strengthening screen's parts, as paths inside its panel: those of a stats-slot workshop.</summary>
+    public new class InPanel : InStatsPanel
+    {
+        protected InPanel() { }
+    }
 
     protected override string PanelName => Panel;
-    protected override Building.BuildingName BuildingNeeded => Building.BuildingName.FusionLvl1;
+    public static readonly Opener OpenedBy = new(Building.BuildingName.FusionLvl1, "Fusion Lvl 1");
+    protected override Opener BuildingNeeded => OpenedBy;
 
     // The slot itself is the frame the player taps to keep its monster.
-    protected override string PickFrame(int slot) => slot == 0 ? SlotOne : SlotTwo;
+    protected override string PickFrame(int slot) => slot == 0 ? InPanel.SlotOne : InPanel.SlotTwo;
 
     protected override void ClearSlots()
     {
-        SetPicture(SlotOne + "/Image", EmptySlotPicture);
-        SetPicture(SlotTwo + "/Image", EmptySlotPicture);
-        Unwire(At(RemoveOne));
-        Unwire(At(RemoveTwo));
-        ClearHandlers(At(SlotOne));
-        ClearHandlers(At(SlotTwo));
+        SetPicture(InPanel.SlotOne + "/Image", EmptySlotPicture);
+        SetPicture(InPanel.SlotTwo + "/Image", EmptySlotPicture);
+        Unwire(At(InPanel.RemoveOne));
+        Unwire(At(InPanel.RemoveTwo));
+        ClearHandlers(At(InPanel.SlotOne));
+        ClearHandlers(At(InPanel.SlotTwo));
         ClearPicks();
-        ResetStatsOfMonsterSelected(At(SlotTwo + "/Text"));
-        ResetStatsOfMonsterSelected(At(SlotOne + "/Text"));
+        ResetStatsOfMonsterSelected(At(InPanel.SlotTwo + "/Text"));
+        ResetStatsOfMonsterSelected(At(InPanel.SlotOne + "/Text"));
     }
 
     protected override void FillSlot(int slot, Monster m)
     {
-        FillStatsSlot(slot, m, slot == 0 ? RemoveOne : RemoveTwo);
+        FillStatsSlot(slot, m, slot == 0 ? InPanel.RemoveOne : InPanel.RemoveTwo);
         WirePick(slot);
     }
 
@@ -44,7 +47,7 @@ public class StrengthAction : PickingWorkshopAction
     {
         // Either removal leaves nothing picked: the kept monster has to be chosen again.
         ClearPicks();
-        RemoveMonsterSelected(m, At(PickFrame(slot)), At(slot == 0 ? RemoveOne : RemoveTwo), At(PickFrame(slot)));
+        RemoveMonsterSelected(m, At(PickFrame(slot)), At(slot == 0 ? InPanel.RemoveOne : InPanel.RemoveTwo), At(PickFrame(slot)));
     }
 
     public void RemoveMonsterSelected(Monster m, SceneObject MonsterSelected, SceneObject removeListener, SceneObject abilityListener)
@@ -53,7 +56,7 @@ public class StrengthAction : PickingWorkshopAction
         ClearPickFrames();
         Unwire(removeListener);
         ClearHandlers(abilityListener);
-        At(FuseButton).SetActive(false);
+        At(InPanel.FuseButton).SetActive(false);
         ResetStatsOfMonsterSelected(MonsterSelected.Get("Text"));
     }
 
@@ -79,8 +82,8 @@ public class StrengthAction : PickingWorkshopAction
 
     public void DisplayAbilityUnlocked(Monster m)
     {
-        At(Result).SetActive(true);
-        SetPicture(ResultPicture, PictureNames.Monster(m.name));
-        At(ResultStats).SetText(WorkshopRules.StrengthStats(m));
+        At(InPanel.Result).SetActive(true);
+        SetPicture(InPanel.ResultPicture, PictureNames.Monster(m.name));
+        At(InPanel.ResultStats).SetText(WorkshopRules.StrengthStats(m));
     }
 }

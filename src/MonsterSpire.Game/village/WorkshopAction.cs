@@ -6,25 +6,63 @@ namespace MonsterSpire;
 /// What the four workshop screens share: the owned monsters in a list along the bottom, one or two slots the
 /// player moves them into, the gold, and a fuse button shown once the screen's job can be done. Each screen
 /// says which building opens it, which monsters it lists and what a slot shows; its job is its own.
+/// Built by Screens/WorkshopScreen.cs, for each of the four screens.
 /// </summary>
 public abstract class WorkshopAction : Behaviour
 {
-    public const string ListScroll = "HeroPanel/Scroll View";
-    public const string ListContent = ListScroll + "/Viewport/Content";
-    public const string EmptyNote = ListScroll + "/Empty";
-    public const string LeftButton = "LeftButton";
-    public const string RightButton = "RightButton";
-    public const string Gold = "Stats/Gold";
-    public const string SlotOne = "HeroPanel/MonsterOne";
-    public const string SlotTwo = "HeroPanel/MonsterTwo";
-    public const string FuseButton = "HeroPanel/FuseButton";
-    public const string NotBought = "NotBought";
+    /// <summary>
+    /// The parts every workshop screen has, as paths inside its panel (one layout serves four panels): read them
+    /// through <see cref="At"/>, which starts from the screen's own panel. Each workshop adds its own parts.
+    /// </summary>
+    public class InPanel
+    {
+        protected InPanel() { }
+        public const string ListScroll = "HeroPanel/Scroll View";
+        public const string ListContent = ListScroll + "/Viewport/Content";
+        public const string EmptyNote = ListScroll + "/Empty";
+        public const string LeftButton = "LeftButton";
+        public const string RightButton = "RightButton";
+        public const string Gold = "Stats/Gold";
+        public const string SlotOne = "HeroPanel/MonsterOne";
+        public const string SlotTwo = "HeroPanel/MonsterTwo";
+        public const string FuseButton = "HeroPanel/FuseButton";
+        public const string NotBought = "NotBought";
+    }
+
+    /// <summary>The parts of the two workshops whose slots show a monster's stats (fusion, strengthening), inside their panel.</summary>
+    public class InStatsPanel : InPanel
+    {
+        protected InStatsPanel() { }
+        public const string RemoveOne = "HeroPanel/MonsterOneButton";
+        public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
+        public const string Result = "LevelUp";
+        public const string ResultPicture = Result + "/AbilityTwo/Image";
+        public const string ResultStats = Result + "/AbilityInfo/Text";
+    }
+
+    /// <summary>The learnt-pool overlay of the two ability screens, a scrolled row of ability cards: its name, and paths inside it.</summary>
+    public static class PoolOverlay
+    {
+        public const string Name = "AbilityInformation";
+        public const string Scroll = "Scroll View";
+        public const string List = Scroll + "/Viewport/Content";
+        // The same arrows as the monster list's.
+        public const string LeftButton = InPanel.LeftButton, RightButton = InPanel.RightButton;
+    }
+
+    /// <summary>Paths inside an ability card.</summary>
+    public static class InCard
+    {
+        public const string Picture = "AbilityImageHolder/Image";
+        public const string Info = "AbilityInfo";
+    }
+
     public const string EntryTemplate = "UI/FuseAbility/Monster";
-    public const string EmptySlotPicture = PictureNames.AbilityFolder + "thinking";
+    public const string EmptySlotPicture = PictureNames.EmptyAbility;
 
     /// <summary>The colour of a pick frame nobody has picked, and of the picked one.</summary>
     public static readonly Color32 Neutral = new(206, 166, 129, 255);
-    public static readonly Color32 Picked = new(0, 255, 0, 255);
+    public static readonly Color32 Picked = StateColours.Selected;
 
     public MainController mc = null!;
     public SceneObject FusePanel = null!;
@@ -36,8 +74,14 @@ public abstract class WorkshopAction : Behaviour
     /// <summary>The screen's panel under the canvas.</summary>
     protected abstract string PanelName { get; }
 
+    /// <summary>
+    /// The building that opens a workshop: its kind, which the screen checks when it opens, and its name, which the
+    /// lock's text shows and the village's start-up looks up. Each workshop declares its own once.
+    /// </summary>
+    public readonly record struct Opener(Building.BuildingName Kind, string Name);
+
     /// <summary>The building that has to be bought before the screen opens.</summary>
-    protected abstract Building.BuildingName BuildingNeeded { get; }
+    protected abstract Opener BuildingNeeded { get; }
 
     protected virtual int SlotCount => 2;
 
@@ -66,8 +110,8 @@ public abstract class WorkshopAction : Behaviour
     {
         // The title bar's gold stays true even while the lock covers the rest.
         ShowGold();
-        if (!MapDatabase.mapdatabse.buildings.Exists(b => b.bought && b.buildingName == BuildingNeeded)) return;
-        At(NotBought).SetActive(false);
+        if (!MapDatabase.mapdatabse.buildings.Exists(b => b.bought && b.buildingName == BuildingNeeded.Kind)) return;
+        At(InPanel.NotBought).SetActive(false);
         AddMonstersToBottomOfScreen();
     }
 
@@ -81,9 +125,9 @@ public abstract class WorkshopAction : Behaviour
 
     public void ResetUI()
     {
-        At(ListContent).DestroyChildren();
+        At(InPanel.ListContent).DestroyChildren();
         ClearSlots();
-        if (HasFuseButton) At(FuseButton).SetActive(false);
+        if (HasFuseButton) At(InPanel.FuseButton).SetActive(false);
         ShowGold();
         monsterOneUsed = monsterTwoUsed = false;
         m1 = m2 = null;
@@ -93,11 +137,11 @@ public abstract class WorkshopAction : Behaviour
     /// <summary>Empties what the screen's slots show and strips their buttons.</summary>
     protected abstract void ClearSlots();
 
-    protected void ShowGold() => At(Gold).SetText(NumberText.Gold(P1.gold));
+    protected void ShowGold() => At(InPanel.Gold).SetText(NumberText.Gold(P1.gold));
 
     public void ScrollButtons()
     {
-        WireArrows(At(LeftButton), At(RightButton), At(ListScroll));
+        WireArrows(At(InPanel.LeftButton), At(InPanel.RightButton), At(InPanel.ListScroll));
     }
 
     static void WireArrows(SceneObject left, SceneObject right, SceneObject list)
@@ -109,7 +153,7 @@ public abstract class WorkshopAction : Behaviour
 
     public void CreateMonster(Monster m)
     {
-        SceneObject entry = SceneObject.Instantiate(Resources.LoadTemplate(EntryTemplate), At(ListContent));
+        SceneObject entry = SceneObject.Instantiate(Resources.LoadTemplate(EntryTemplate), At(InPanel.ListContent));
         entry.Name = m.name;
         entry.Get("Image").SetPicture(PictureNames.Monster(m.name));
         entry.Get("Name").SetText(m.name);
@@ -156,7 +200,7 @@ public abstract class WorkshopAction : Behaviour
     /// <summary>A fusion or strengthening slot: the monster's picture, its stats and a remove button.</summary>
     protected void FillStatsSlot(int slot, Monster m, string removeButton)
     {
-        string place = slot == 0 ? SlotOne : SlotTwo;
+        string place = slot == 0 ? InPanel.SlotOne : InPanel.SlotTwo;
         SetPicture(place + "/Image", PictureNames.Monster(m.name));
         DisplayStatsOfMonsterSelected(m, At(place + "/Text"));
         Wire(At(removeButton), () => RemoveFromSlot(slot));
@@ -172,7 +216,7 @@ public abstract class WorkshopAction : Behaviour
     public virtual void ClickFuseButton()
     {
         if (!Ready()) return;
-        SceneObject fuse = At(FuseButton);
+        SceneObject fuse = At(InPanel.FuseButton);
         fuse.SetActive(true);
         fuse.Rewire(FuseMonstersForAbility);
     }
@@ -195,23 +239,17 @@ public abstract class WorkshopAction : Behaviour
 
     void ShowEmptyNote()
     {
-        At(EmptyNote).SetActive(At(ListContent).ChildCount == 0);
+        At(InPanel.EmptyNote).SetActive(At(InPanel.ListContent).ChildCount == 0);
     }
 
-    // The learnt-pool overlay of the two ability screens: a scrolled row of ability cards.
-    public const string InformationOverlay = "AbilityInformation";
-    public const string OverlayScroll = "Scroll View";
-    public const string OverlayList = OverlayScroll + "/Viewport/Content";
-    public const string CardPicture = "AbilityImageHolder/Image";
-    public const string CardInfo = "AbilityInfo";
 
     protected void WireOverlayScroll(string overlay) =>
-        WireArrows(At(overlay + "/" + LeftButton), At(overlay + "/" + RightButton), At(overlay + "/" + OverlayScroll));
+        WireArrows(At(overlay + "/" + PoolOverlay.LeftButton), At(overlay + "/" + PoolOverlay.RightButton), At(overlay + "/" + PoolOverlay.Scroll));
 
     /// <summary>Appends a filled ability card to an overlay's list, named after the ability.</summary>
     protected SceneObject AddCard(SceneObject overlay, string template, Ability a)
     {
-        SceneObject list = overlay.Get(OverlayList);
+        SceneObject list = overlay.Get(PoolOverlay.List);
         SceneObject card = SceneObject.Instantiate(Resources.LoadTemplate(template), list);
         FillCard(card, a);
         card.Name = a.name;
@@ -220,8 +258,8 @@ public abstract class WorkshopAction : Behaviour
 
     protected static void FillCard(SceneObject card, Ability a)
     {
-        card.Get(CardPicture).SetPicture(PictureNames.Ability(a.filename));
-        FillCardTexts(card.Get(CardInfo), a);
+        card.Get(InCard.Picture).SetPicture(PictureNames.Ability(a.filename));
+        FillCardTexts(card.Get(InCard.Info), a);
     }
 
     protected static void FillCardTexts(SceneObject info, Ability a)

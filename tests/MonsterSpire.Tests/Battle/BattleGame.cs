@@ -70,6 +70,16 @@ sealed class BattleGame : IDisposable
 
     public bool Attack() => Host.Click(BattleActionExpansion.AttackButton);
 
+    /// <summary>A faster enemy against a player on 3 health: its first strike fells the player, and the exchange runs out.</summary>
+    public void LoseTheFirstStrike()
+    {
+        PlaceEnemy().Speed = 10;
+        Me.health_current = 3;
+        Open();
+        Attack();
+        FinishExchange();
+    }
+
     /// <summary>Runs frames until Leave is back, as after a whole exchange or a fight's end (Attack stays off once the fight has its result).</summary>
     public int FinishExchange(int maxFrames = 400)
     {

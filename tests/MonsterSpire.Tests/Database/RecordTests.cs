@@ -339,7 +339,7 @@ public class RecordTests
     [InlineData(typeof(MapDatabase.Difficulty), 60, "tutorial")]
     [InlineData(typeof(Grid.EntityType), 4, "terminal")]
     [InlineData(typeof(CastingAbility.FightState), 4, "defenderStart")]
-    public void EnumerationNumbersAndNames(Type type, int number, string name)
+    public void Enumeration_numbers_and_names_stay_as_saved(Type type, int number, string name)
     {
         Assert.Equal(name, Enum.GetName(type, number));
     }
@@ -512,7 +512,7 @@ public class RecordTests
     [InlineData("Strength", "Strength", 9f, 2.5f, 2.5f, Ability.AbilityType.weak, 4, "Strength", "Single direct damage", false)]
     [InlineData("NetherFlame", "NetherFlame", 3f, 3.5f, 3.5f, Ability.AbilityType.curseAttack, 1, "Netherflame",
         "Single direct damage with chance to reduce enemy attack", false)]
-    public void RootAbilityValues(string field, string name, float damage, float cooldown, float cooldownMax,
+    public void Each_root_ability_keeps_its_catalogue_values(string field, string name, float damage, float cooldown, float cooldownMax,
         Ability.AbilityType type, int mana, string filename, string description, bool directDamage)
     {
         var a = (Ability)typeof(MapDatabase).GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!

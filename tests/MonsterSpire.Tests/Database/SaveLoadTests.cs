@@ -265,7 +265,7 @@ public sealed class SaveLoadTests : IDisposable
     [InlineData("no egg")]
     [InlineData("floor 0 in tower")]
     [InlineData("floor 79 in tower")]
-    public void AnUnusableFileIsMovedAsideAndANewGameStarts(string kind)
+    public void An_unusable_file_is_moved_aside_and_a_new_game_starts(string kind)
     {
         string broken = BrokenFile(kind);
         File.WriteAllText(savePath, broken);
@@ -286,6 +286,21 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal("an older broken file", File.ReadAllText(savePath + ".bad"));
         Assert.Equal("Loaded Windows:" + dir + "/data1.json", Log.Lines[0]);
         Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + rejected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_save_written_with_a_byte_order_mark_loads_and_the_next_save_has_none()
+    {
+        File.WriteAllText(savePath, Json.Serialize(SoundGame(gold: 7)), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(savePath)[0]);
+
+        SaveLoad.Load();
+
+        Assert.Equal(7, MapDatabase.mapdatabse.p1.gold);
+        Assert.Empty(Directory.GetFiles(dir, "*.bad-*"));
+        Save();
+        Assert.Equal((byte)'{', File.ReadAllBytes(savePath)[0]);
+        Assert.Equal(0xEF, File.ReadAllBytes(backupPath)[0]);
     }
 
     [Fact]
@@ -397,6 +412,28 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal(2, GoldIn(savePath));
     }
 
+    [Theory]
+    [InlineData("disk full", "the disk is full.")]
+    [InlineData("read-only disk", "the save folder cannot be written.")]
+    [InlineData("no permission", "the save folder cannot be written.")]
+    [InlineData("folder gone", "the save folder cannot be made.")]
+    [InlineData("other disk error", "the disk reported an error.")]
+    [InlineData("not a disk error", "something went wrong while writing it.")]
+    public void A_failed_save_is_told_by_its_cause(string cause, string reason)
+    {
+        Exception e = cause switch
+        {
+            "disk full" => new IOException("No space left on device", 28),
+            "read-only disk" => new IOException("Read-only file system", 30),
+            "no permission" => new UnauthorizedAccessException("Access to the path is denied."),
+            "folder gone" => new DirectoryNotFoundException("Could not find a part of the path."),
+            "other disk error" => new IOException("Input/output error", 5),
+            "not a disk error" => new InvalidOperationException("odd"),
+            _ => throw new ArgumentException(cause),
+        };
+        Assert.Equal(reason, SaveLoad.PlainReason(e));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_is_logged_not_thrown()
     {
@@ -472,7 +509,7 @@ public sealed class SaveLoadTests : IDisposable
     [InlineData("a floor's monsters")]
     [InlineData("catalogue monster's abilities")]
     [InlineData("an item's artifact")]
-    public void ASaveThatParsesButLacksAnObjectTheGameUsesIsRejectedAndTheBackupLoads(string missing)
+    public void A_save_that_parses_but_lacks_an_object_the_game_uses_is_rejected_and_the_backup_loads(string missing)
     {
         MapDatabase game = SoundGame(gold: 2);
         Action<MapDatabase> hole = missing switch
@@ -505,12 +542,47 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Contains(Log.Lines, l => l.Contains("missing), moved aside", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("owned monster's name")]
+    [InlineData("catalogue monster's ability name")]
+    [InlineData("learnt ability's description")]
+    [InlineData("item's name")]
+    [InlineData("item's description")]
+    [InlineData("egg's monster name")]
+    [InlineData("equipment details")]
+    [InlineData("terminal message")]
+    public void ASaveWithANullTextIsKeptAndTheTextReadsEmpty(string place)
+    {
+        MapDatabase game = SoundGame(gold: 2);
+        (Action<MapDatabase> hole, Func<MapDatabase, string> text) = place switch
+        {
+            "owned monster's name" => ((Action<MapDatabase>)(g => g.p1.monsters[0].name = null!), (Func<MapDatabase, string>)(g => g.p1.monsters[0].name)),
+            "catalogue monster's ability name" => (g => g.monsters[0].abilities[0].name = null!, g => g.monsters[0].abilities[0].name),
+            "learnt ability's description" => (g => g.p1.availableAbilities[0].description = null!, g => g.p1.availableAbilities[0].description),
+            "item's name" => (g => g.p1.bag.items[1].name = null!, g => g.p1.bag.items[1].name),
+            "item's description" => (g => g.Shop.items[0].Description = null!, g => g.Shop.items[0].Description),
+            "egg's monster name" => (g => g.p1.bag.items[1].targetMonsters.name = null!, g => g.p1.bag.items[1].targetMonsters.name),
+            "equipment details" => (g => g.items[0].artifact.details = null!, g => g.items[0].artifact.details),
+            "terminal message" => (g => g.terminals[0].messages[0].output = null!, g => g.terminals[0].messages[0].output),
+            _ => throw new ArgumentException(place),
+        };
+        hole(game);
+        File.WriteAllText(savePath, Json.Serialize(game));
+        Assert.Contains(":null", File.ReadAllText(savePath), StringComparison.Ordinal);
+
+        SaveLoad.Load();
+
+        Assert.Equal(2, MapDatabase.mapdatabse.p1.gold);
+        Assert.Equal("", text(MapDatabase.mapdatabse));
+        Assert.Empty(Directory.GetFiles(dir, "*.bad-*"));
+    }
+
     [SkippableTheory]
     [InlineData("pipe")]
     [InlineData("link to an endless device")]
     [InlineData("giant file")]
     [InlineData("folder")]
-    public void OnlyAPlainFileOfSaneSizeIsEverRead(string kind)
+    public void Only_a_plain_file_of_sane_size_is_ever_read(string kind)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "needs mkfifo and /dev/zero");
         switch (kind)
@@ -546,7 +618,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void NoWriteFollowsALinkAtTheBackupOrTemporaryName()
+    public void No_write_follows_a_link_at_the_backup_or_temporary_name()
     {
         string outside = Directory.CreateTempSubdirectory("ms-decoy-").FullName;
         try
@@ -581,7 +653,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void SavesMadeInARowReachTheDiskInOrderAndTheFileIsNeverMissingOrPartial()
+    public void Saves_made_in_a_row_reach_the_disk_in_order_and_the_file_is_never_missing_or_partial()
     {
         Install(SoundGame(gold: 0));
         Save();
@@ -621,7 +693,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void LoadAndResetComeAfterEverySaveAlreadyMade()
+    public void Load_and_reset_come_after_every_save_already_made()
     {
         Install(SoundGame(gold: 1));
         SaveLoad.Save();
@@ -641,7 +713,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void EveryRejectedFileKeepsANameOfItsOwnAndTheNewestFewAreKept()
+    public void Every_rejected_file_keeps_a_name_of_its_own_and_the_newest_few_are_kept()
     {
         var rejectedTexts = new List<string>();
         for (int n = 1; n <= SaveLoad.KeptRejectedFiles + 2; n++)
@@ -660,7 +732,7 @@ public sealed class SaveLoadTests : IDisposable
     }
 
     [Fact]
-    public void GoldAndTheIdCountersStopAtTheTopInsteadOfWrapping()
+    public void Gold_and_the_id_counters_stop_at_the_top_instead_of_wrapping()
     {
         var player = new Player { gold = int.MaxValue - 50 };
         player.AddGold(100);

@@ -57,6 +57,74 @@ public class ServicesTests
         Assert.False(probe.IsInvoking);
     }
 
+    sealed class Logged : Behaviour
+    {
+        public List<string> Log = null!;
+        public string Name = "";
+        public Action? OnUpdate;
+        protected override void Start() => Log.Add(Name + " start");
+        protected override void Update()
+        {
+            Log.Add(Name + " update");
+            OnUpdate?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void A_behaviour_enabled_or_an_object_shown_during_a_frame_starts_on_the_next_and_tree_order_holds()
+    {
+        var canvas = new SceneObject("Canvas");
+        var scene = new Scene(canvas);
+        scene.MakeCurrent();
+        var log = new List<string>();
+        Logged Add(SceneObject o, string name) => o.AddComponent(new Logged { Log = log, Name = name });
+
+        // Tree order: Early, Switch, Shown, Late. Early is disabled and Shown hidden until Switch acts.
+        Logged early = Add(canvas.AddChild("Early"), "early");
+        early.Enabled = false;
+        Logged switcher = Add(canvas.AddChild("Switch"), "switch");
+        SceneObject shown = canvas.AddChild("Shown");
+        shown.SetActive(false);
+        Add(shown.AddChild("Inner"), "shown");
+        Add(canvas.AddChild("Late"), "late");
+
+        scene.Step(0.1f);
+        Assert.Equal(new[] { "switch start", "late start", "switch update", "late update" }, log);
+
+        // Enabling alone: nothing else in the tree moves, so the frame's list must notice it by itself.
+        log.Clear();
+        switcher.OnUpdate = () => early.Enabled = true;
+        scene.Step(0.1f);
+        Assert.Equal(new[] { "switch update", "late update" }, log);
+        switcher.OnUpdate = null;
+
+        log.Clear();
+        scene.Step(0.1f);
+        Assert.Equal(new[] { "early start", "early update", "switch update", "late update" }, log);
+
+        log.Clear();
+        switcher.OnUpdate = () =>
+        {
+            shown.SetActive(true);
+            canvas.Get("Late").SetActive(false);
+            switcher.OnUpdate = null;
+        };
+        scene.Step(0.1f);
+        // Hidden during the frame: Late gets no update; the newly shown one waits for the next frame.
+        Assert.Equal(new[] { "early update", "switch update" }, log);
+
+        log.Clear();
+        scene.Step(0.1f);
+        Assert.Equal(new[] { "shown start", "early update", "switch update", "shown update" }, log);
+
+        log.Clear();
+        early.Enabled = false;
+        shown.SetActive(false);
+        canvas.Get("Late").SetActive(true);
+        scene.Step(0.1f);
+        Assert.Equal(new[] { "switch update", "late update" }, log);
+    }
+
     [Fact]
     public void Animation_events_fire_on_a_later_frame_never_inside_the_setter()
     {
@@ -122,29 +190,5 @@ public class ServicesTests
         Assert.True(float.IsNaN(back.nan));
         Assert.Equal(Record.Kind.big, back.kind);
         Assert.Null(Json.Deserialize<Record>("null"));
-    }
-}
-
-[Collection("GameState")]
-public class ResourcesTests
-{
-    [Fact]
-    public void A_missing_picture_is_a_visible_placeholder_logged_once_never_a_crash()
-    {
-        Log.Clear();
-
-        Picture first = Resources.LoadPicture("nowhere/at-all");
-        Picture again = Resources.LoadPicture("nowhere/at-all");
-
-        Assert.Same(first, again);
-        Assert.Contains(first.Pixels, p => p.A == 255);
-        Assert.Single(Log.Lines, "Missing picture: nowhere/at-all");
-    }
-
-    [Fact]
-    public void A_missing_template_names_its_path()
-    {
-        var error = Assert.Throws<InvalidOperationException>(() => Resources.LoadTemplate("UI/NoSuchTemplate"));
-        Assert.Contains("UI/NoSuchTemplate", error.Message);
     }
 }

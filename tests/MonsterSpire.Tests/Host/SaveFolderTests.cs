@@ -62,6 +62,168 @@ public class SaveFolderTests
         return probe.ExitCode == 0;
     }
 
+    [SkippableTheory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("link to a device")]
+    [InlineData("link to the save")]
+    [InlineData("device")]
+    public void Anything_but_a_plain_file_at_the_lock_is_moved_aside_and_a_fresh_lock_is_taken_without_waiting(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs mkfifo, mknod and /dev");
+        using var game = new TempGame();
+        game.Start().StepSeconds(1);
+        SaveLoad.WaitForPendingSaves();
+        GameStatics.Reset();
+        string lockPath = Path.Combine(game.Folder, DataFolder.LockName);
+        File.Delete(lockPath);
+        switch (kind)
+        {
+            case "pipe":
+                Process.Start("mkfifo", [lockPath]).WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(lockPath, "inside"));
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(lockPath, "/dev/zero");
+                break;
+            case "link to the save":
+                File.CreateSymbolicLink(lockPath, game.SavePath);
+                break;
+            case "device":
+                using (Process mknod = Process.Start("mknod", [lockPath, "c", "1", "5"]))
+                {
+                    mknod.WaitForExit();
+                    Skip.If(mknod.ExitCode != 0, "mknod is not permitted here");
+                }
+                break;
+        }
+        Assert.True(FileStore.Occupied(lockPath));
+
+        // A pipe would block an open for ever: the start gets a deadline instead of hanging the run.
+        GameHost? host = null;
+        var starting = new Thread(() => host = game.Start()) { IsBackground = true };
+        starting.Start();
+        Assert.True(starting.Join(TimeSpan.FromSeconds(20)), "start-up waited on the lock");
+
+        Assert.NotNull(host!.Scene.FindByType<MainController>());
+        Assert.Contains("Loaded Windows:" + game.Folder + "/data1.json", Log.Lines);
+        Assert.True(FileStore.IsRegularFile(lockPath));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(game.Folder, DataFolder.LockName + ".bad-*"));
+        Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + aside, StringComparison.Ordinal));
+        if (kind == "link to the save")
+        {
+            Assert.Equal(game.SavePath, new FileInfo(aside).LinkTarget);
+            Assert.True(FileStore.IsRegularFile(game.SavePath));
+        }
+        if (kind == "folder") Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+
+        // The fresh lock guards the folder: a second game is refused with the usual message.
+        if (File.Exists("/usr/bin/flock") || File.Exists("/bin/flock")) Assert.False(LockIsFree(game.Folder));
+    }
+
+    [SkippableTheory]
+    [InlineData("a pipe at the lock")]
+    [InlineData("a plain lock")]
+    public void On_a_read_only_folder_the_game_says_what_it_cannot_do_and_never_waits(string atLock)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "needs root to mount a folder read-only");
+        using var game = new TempGame();
+        game.StartReady();
+        SaveLoad.WaitForPendingSaves();
+        GameStatics.Reset();
+        byte[] save = File.ReadAllBytes(game.SavePath);
+        string lockPath = Path.Combine(game.Folder, DataFolder.LockName);
+        if (atLock == "a pipe at the lock")
+        {
+            File.Delete(lockPath);
+            Process.Start("mkfifo", [lockPath]).WaitForExit();
+        }
+        using (Process mount = Process.Start("mount", ["--bind", "-o", "ro", game.Folder, game.Folder]))
+        {
+            mount.WaitForExit();
+            Skip.If(mount.ExitCode != 0, "mount is not permitted here");
+        }
+        try
+        {
+            GameHost? host = null;
+            var starting = new Thread(() => host = game.StartReady()) { IsBackground = true };
+            starting.Start();
+            Assert.True(starting.Join(TimeSpan.FromSeconds(20)), "start-up waited on the lock");
+
+            if (atLock == "a pipe at the lock")
+            {
+                // The pipe cannot be moved aside on a read-only disk: the game says so and leaves the save alone.
+                Assert.StartsWith(AlreadyRunningScreen.CannotLockMessage, host!.Text(AlreadyRunningScreen.MessagePath), StringComparison.Ordinal);
+                Assert.Null(host.Scene.FindByType<MainController>());
+                Assert.DoesNotContain(Log.Lines, l => l.StartsWith("Loaded", StringComparison.Ordinal));
+            }
+            else
+            {
+                Assert.NotNull(host!.Scene.FindByType<MainController>());
+                SaveLoad.Save();
+                host.Step(2);
+                Assert.Equal(SaveFailedNotice.Prefix + "the save folder cannot be written.", host.Text(SaveFailedNotice.Banner + "/Text"));
+            }
+            Assert.Equal(save, File.ReadAllBytes(game.SavePath));
+        }
+        finally
+        {
+            // The held lock keeps the mount busy until the folder is let go.
+            GameStatics.Reset();
+            using Process umount = Process.Start("umount", [game.Folder]);
+            umount.WaitForExit();
+            Assert.Equal(0, umount.ExitCode);
+        }
+    }
+
+    [Theory]
+    [InlineData("broken save, sound backup", true)]
+    [InlineData("broken save and backup", false)]
+    [InlineData("broken backup alone", false)]
+    public void A_save_that_cannot_be_used_is_told_once_with_where_it_is_kept_and_what_was_loaded(string files, bool previousLoaded)
+    {
+        using var game = new TempGame();
+        game.StartReady();
+        foreach (int gold in new[] { 555, 777 })
+        {
+            MapDatabase.mapdatabse.p1.gold = gold;
+            SaveLoad.Save();
+        }
+        SaveLoad.WaitForPendingSaves();
+        string backup = game.SavePath + ".bak";
+        Assert.True(File.Exists(backup));
+        if (files == "broken backup alone") File.Delete(game.SavePath);
+        else File.WriteAllText(game.SavePath, "{\"Saved\":tr");
+        if (files != "broken save, sound backup") File.WriteAllText(backup, "null");
+
+        GameHost host = game.StartReady();
+
+        Assert.True(host.IsActive(SaveFailedNotice.Rejected));
+        string keptAs = Path.GetFileName(Assert.Single(Directory.GetFiles(game.Folder, files == "broken backup alone" ? "data1.json.bak.bad-*" : "data1.json.bad-*")));
+        string text = host.Text(SaveFailedNotice.Rejected + "/" + NoticePanel.MessagePath);
+        Assert.Equal(SaveFailedNotice.RejectedText(new SaveLoad.LoadRejection(keptAs, previousLoaded)), text);
+        Assert.Contains(previousLoaded ? "previous save was loaded" : "new game was started", text, StringComparison.Ordinal);
+        Assert.Equal(SaveFailedNotice.RejectedHeading, host.Text(SaveFailedNotice.Rejected + "/Notes/Heading"));
+        Assert.Equal(previousLoaded, MapDatabase.mapdatabse.p1.gold == 555);
+
+        Assert.True(host.Tap(SaveFailedNotice.Rejected + "/OkButton"));
+        Assert.False(host.IsActive(SaveFailedNotice.Rejected));
+        Assert.True(host.IsActive("MapPanel"));
+
+        // Told once: the next start finds nothing new to tell.
+        Assert.False(game.StartReady().IsActive(SaveFailedNotice.Rejected));
+    }
+
+    [Fact]
+    public void A_sound_save_or_none_at_all_tells_nothing()
+    {
+        using var game = new TempGame();
+        Assert.False(game.StartReady().IsActive(SaveFailedNotice.Rejected));
+        Assert.False(game.StartReady().IsActive(SaveFailedNotice.Rejected));
+    }
+
     [Theory]
     [InlineData("a folder at the save's name", "a folder is in the way of the save file.")]
     [InlineData("the data folder is a file", "the save folder is a file, not a folder.")]

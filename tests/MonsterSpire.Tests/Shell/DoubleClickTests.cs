@@ -90,10 +90,10 @@ public class DoubleClickTests
             {
                 var host = game.StartSaved(db => EggOf("Skeleton", db.p1.bag));
                 host.OpenHouse();
-                host.Tap(InHouse(SafeAction.HatchTab));
+                host.Tap(SafeAction.HatchTab);
                 int owned = P1.monsters.Count;
                 Assert.True(host.DoubleTap(HouseSlot(1)).First);
-                Assert.True(host.IsActive(InHouse(SafeAction.HatchButton)));
+                Assert.True(host.IsActive(SafeAction.HatchButton));
                 Assert.Equal(owned, P1.monsters.Count);
                 Assert.Contains(P1.bag.items, i => i.rewardGroup == Reward.RewardGroup.egg);
                 break;
@@ -103,17 +103,17 @@ public class DoubleClickTests
                 var host = game.StartWithMarket();
                 host.OpenMarket();
                 // The tab redraws itself (its frame), so the second press of the pair is not a second choice.
-                Assert.Equal((true, false), host.DoubleTap(InMarket(ShopAction.BuyTab)));
-                Assert.Equal("Click item to buy", host.Text(InMarket(ShopAction.Title)));
-                Assert.True(host.Get(InMarket(ShopAction.BuyTab + "/" + ShopAction.Border)).ActiveSelf);
+                Assert.Equal((true, false), host.DoubleTap(ShopAction.BuyTab));
+                Assert.Equal("Click item to buy", host.Text(ShopAction.Title));
+                Assert.True(host.Get(ShopAction.BuyTab + "/" + ShopAction.Border).ActiveSelf);
                 break;
             }
             case "a list's scroll arrow":
             {
                 var host = game.StartSaved(db => Own(db, "Fusion Lvl 1", "Fusion Lvl 2", "Fusion Lvl 3", "Fusion Lvl 4"));
                 host.Open(Workshop.Fusion);
-                var list = host.Get(Workshop.Fusion.Panel + "/" + WorkshopAction.ListScroll).Require<ScrollView>();
-                Assert.Equal((true, true), host.DoubleTap(Workshop.Fusion.Panel + "/" + WorkshopAction.RightButton));
+                var list = host.Get(Workshop.Fusion.Panel + "/" + WorkshopAction.InPanel.ListScroll).Require<ScrollView>();
+                Assert.Equal((true, true), host.DoubleTap(Workshop.Fusion.Panel + "/" + WorkshopAction.InPanel.RightButton));
                 Assert.Equal(2 * WorkshopRules.ScrollStep, list.HorizontalPosition, 4);
                 break;
             }

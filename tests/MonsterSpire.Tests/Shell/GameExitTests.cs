@@ -1,3 +1,4 @@
+using MonsterSpire.Content;
 using MonsterSpire.Engine;
 using MonsterSpire.Tests.Battle;
 
@@ -48,7 +49,7 @@ public class GameExitTests
     }
 
     [Fact]
-    public void A_save_that_fails_on_the_way_out_is_logged_and_the_game_still_quits()
+    public void A_save_that_fails_on_the_way_out_with_nobody_to_ask_is_logged_and_the_game_still_quits()
     {
         using var game = new Host.TempGame();
         game.Start().StepSeconds(1);
@@ -58,11 +59,57 @@ public class GameExitTests
         Directory.CreateDirectory(Path.Combine(blocked, SaveLoad.FileName));
         DataFolder.Use(blocked);
 
-        GameExit.SaveAndQuit();
+        GameExit.SaveAndQuitUnattended();
         SaveLoad.WaitForPendingSaves();
 
         Assert.True(App.QuitRequested);
         Assert.Contains(Log.Lines, l => l.StartsWith("Save failed", StringComparison.Ordinal) || l.StartsWith("Save on quit failed", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllText(game.SavePath));
+    }
+
+    [Theory]
+    [InlineData("try again")]
+    [InlineData("quit without saving")]
+    public void A_save_that_fails_on_quitting_from_the_window_asks_whether_to_try_again_or_quit_without_saving(string choice)
+    {
+        using var game = new Host.TempGame();
+        GameHost host = game.StartReady();
+        string before = File.ReadAllText(game.SavePath);
+        MapDatabase.mapdatabse.p1.gold = 4321;
+        string blocked = Path.Combine(game.Folder, "blocked");
+        string blockedSave = Path.Combine(blocked, SaveLoad.FileName);
+        Directory.CreateDirectory(blockedSave);
+        DataFolder.Use(blocked);
+
+        // The settings' Quit, as a player presses it.
+        Assert.True(host.Tap("MapPanel/SettingsButton"));
+        host.Step();
+        Assert.True(host.Tap(Settings.QuitButton));
+
+        Assert.False(App.QuitRequested);
+        Assert.True(host.IsActive(SaveFailedNotice.QuitFailed));
+        Assert.Equal(SaveFailedNotice.QuitFailedText("a folder is in the way of the save file."),
+            host.Text(SaveFailedNotice.QuitFailed + "/" + NoticePanel.MessagePath));
+        host.Step(3);
+        Assert.False(host.IsActive(SaveFailedNotice.Banner));
+
+        if (choice == "try again")
+        {
+            // Still failing: asked again. Mended: saved, and the game quits.
+            Assert.True(host.Tap(SaveFailedNotice.TryAgainButton));
+            Assert.False(App.QuitRequested);
+            Assert.True(host.IsActive(SaveFailedNotice.QuitFailed));
+            Directory.Delete(blockedSave);
+            Assert.True(host.Tap(SaveFailedNotice.TryAgainButton));
+            Assert.True(App.QuitRequested);
+            Assert.Equal(4321, Json.Deserialize<MapDatabase>(File.ReadAllText(blockedSave))!.p1.gold);
+        }
+        else
+        {
+            Assert.True(host.Tap(SaveFailedNotice.QuitWithoutSavingButton));
+            Assert.True(App.QuitRequested);
+            Assert.True(Directory.Exists(blockedSave));
+            Assert.Equal(before, File.ReadAllText(game.SavePath));
+        }
     }
 }

@@ -87,16 +87,16 @@ public class TutorialWalkTests
 
         TapOn(host, "MapPanel/SafeButton");
         Shown(host, 12, TutorialAction.HousePanel, "Finger0");
-        TapOn(host, InHouse(SafeAction.HatchTab));
+        TapOn(host, SafeAction.HatchTab);
         Shown(host, 13, TutorialAction.HousePanel, "Finger1");
         TapOn(host, HouseSlot(P1.bag.items.Where(i => i.rewardGroup == Reward.RewardGroup.egg).ToList().IndexOf(egg) + 1));
         Shown(host, 14, TutorialAction.HatchPanel, "Finger0");
-        TapOn(host, InHouse(SafeAction.HatchButton));
+        TapOn(host, SafeAction.HatchButton);
         // With its button gone, the hatch step keeps its card but not a pointer at empty space.
         Assert.True(host.Get(TutorialAction.HatchPanel).ActiveSelf);
         Assert.False(host.Get(TutorialAction.HatchPanel + "/Finger0").ActiveSelf);
         host.StepSeconds(HouseScreen.HatchSeconds + 0.2f);
-        TapOn(host, InHouse(SafeAction.HatchClose));
+        TapOn(host, SafeAction.HatchClose);
         Shown(host, 15, MT, null);
         Assert.False(host.Get(MT + "/Button").ActiveSelf);
         Assert.Contains(P1.monsters, m => m.name == "Skeleton");

@@ -5,13 +5,13 @@ namespace MonsterSpire.Tests.TheTower;
 /// <summary>Plays the bag on the board as a player does: open it, tap an item's slot, press Use or Drop.</summary>
 static class BagDriver
 {
-    public const string BagPanel = "Map/" + BagAction.ItemBag, Panel = "Map/" + BagAction.ItemUse;
-    public const string Use = "Map/" + BagAction.UseButton, Drop = "Map/" + BagAction.DropButton;
-    public const string Notice = "Map/" + BagAction.Notice, NoticeText = "Map/" + BagAction.NoticeText;
+    public const string BagPanel = BagAction.ItemBag, Panel = BagAction.ItemUse;
+    public const string Use = BagAction.UseButton, Drop = BagAction.DropButton;
+    public const string Notice = BagAction.Notice, NoticeText = BagAction.NoticeText;
 
     static Player P1 => MapDatabase.mapdatabse.p1;
 
-    public static string Slot(int i) => "Map/" + BagAction.BagGrid + "/slot" + i;
+    public static string Slot(int i) => BagAction.BagGrid + "/slot" + i;
 
     /// <summary>How many times the game saved while the action ran.</summary>
     public static int SavesDuring(Action action)

@@ -97,6 +97,21 @@ public class RewardCalculateTests : IDisposable
         Assert.Equal(levels, m.expLog.levelUp);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_level_at_the_top_of_its_range_stays_there_on_a_level_up(int before, int after)
+    {
+        Monster m = Grower(before);
+        GiveExperience(100);
+
+        RewardCalculate.CalculateLevelUp(m);
+
+        Assert.Equal((after, after), (m.level, m.level_max));
+        Assert.Equal(before, m.expLog.LevelOld);
+        Assert.Equal(12f, m.attack_max);
+    }
+
     [Fact]
     public void A_level_up_records_the_old_maxima_and_grows_current_values_by_the_same_amount()
     {

@@ -9,7 +9,7 @@ namespace MonsterSpire.Tests.TheTower;
 [Collection("GameState")]
 public class SpellTests
 {
-    const string Direction = "Map/" + UseSpellAction.Direction;
+    const string Direction = UseSpellAction.Direction;
     static string Arrow(string d) => Direction + "/" + d;
 
     /// <summary>An enemy of known stats on a tile of the empty floor; the floor counts it.</summary>
@@ -73,7 +73,7 @@ public class SpellTests
 
         host.UseItem(fire);
         Assert.False(host.IsActive(BagPanel) || host.IsActive(Panel));
-        Assert.True(host.IsActive("Map/" + UseSpellAction.SpellDirectionPanel));
+        Assert.True(host.IsActive(UseSpellAction.SpellDirectionPanel));
         Assert.Equal(new[] { true, true, false, false }, UseSpellAction.Directions.Select(d => host.IsActive(Arrow(d))));
         Layout.Apply(host.Canvas);
         Assert.True(host.Get(TilePath(4, 2)).Bounds.Contains(host.Get(Arrow("Up")).Bounds.Center));
@@ -82,14 +82,14 @@ public class SpellTests
 
         // The chooser lets taps through to the board: a tap on the player's own tile just closes it.
         Assert.True(game.TapTile(4, 3));
-        Assert.False(host.IsActive("Map/" + UseSpellAction.SpellDirectionPanel));
+        Assert.False(host.IsActive(UseSpellAction.SpellDirectionPanel));
         Assert.Equal((3, 100f), (fire.uses, up.health_current));
 
         host.UseItem(fire);
         Assert.True(host.Tap(Arrow("Up")));
         Assert.Equal((2, 50f), (fire.uses, up.health_current));
         Assert.Same(up, Db.p2.activeMonster);
-        Assert.False(host.IsActive("Map/" + UseSpellAction.SpellDirectionPanel));
+        Assert.False(host.IsActive(UseSpellAction.SpellDirectionPanel));
         Assert.False(host.IsActive(B.Panel));
 
         // The effect plays over the tile, lifted a little, for about half a second.
@@ -209,7 +209,7 @@ public class SpellTests
 
         // At no use left the notice shows over the open bag and panel.
         game.Host.UseItem(water);
-        Assert.True(game.Host.IsActive("Map/" + UseSpellAction.NoSpellLeft));
+        Assert.True(game.Host.IsActive(UseSpellAction.NoSpellLeft));
         Assert.True(game.Host.IsActive(BagPanel) && game.Host.IsActive(Panel));
         Assert.Contains(water, P1.bag.items);
     }
@@ -278,12 +278,12 @@ public class SpellTests
         Assert.True(host.Click(Slot(P1.bag.items.IndexOf(teleport))));
         Assert.True(host.Click(Use));
         Assert.Equal(20, P1.currentFloorNumber);
-        Assert.False(host.IsActive("Map/" + UseSpellAction.SpellDirectionPanel));
+        Assert.False(host.IsActive(UseSpellAction.SpellDirectionPanel));
 
         // Even an arrow pressed from code spares whatever now stands where it pointed.
         Cell(4, 2).item.Clear();
         Monster stranger = Enemy(game, 4, 2);
-        host.Get("Map/" + UseSpellAction.SpellDirectionPanel).SetActive(true);
+        host.Get(UseSpellAction.SpellDirectionPanel).SetActive(true);
         host.Click(Arrow("Up"));
         Assert.Equal((3, 100f), (fire.uses, stranger.health_current));
 
@@ -291,7 +291,7 @@ public class SpellTests
         host.UseItem(fire);
         host.Component<TheTowerAction>().LeaveTower();
         game.Enter();
-        Assert.False(host.IsActive("Map/" + UseSpellAction.SpellDirectionPanel));
+        Assert.False(host.IsActive(UseSpellAction.SpellDirectionPanel));
     }
 
     [Fact]
@@ -307,7 +307,7 @@ public class SpellTests
         host.UseItem(fire);
         P1.bag.items.Remove(fire);
         host.Click(Arrow("Up"));
-        Assert.False(host.IsActive("Map/" + UseSpellAction.SpellDirectionPanel));
+        Assert.False(host.IsActive(UseSpellAction.SpellDirectionPanel));
         Assert.Equal((3, 100f), (fire.uses, up.health_current));
 
         // The target is gone from its tile.

@@ -9,9 +9,9 @@ namespace MonsterSpire.Tests.Village;
 [Collection("GameState")]
 public class CarpentryTests
 {
-    const string Toggle = Carpentry + "/" + CarpentryAction.Toggle;
+    const string Toggle = CarpentryAction.Toggle;
 
-    static List<string> Rows(GameHost host) => host.Get(Carpentry + "/" + CarpentryAction.Content).Children.Select(r => r.Name).ToList();
+    static List<string> Rows(GameHost host) => host.Get(CarpentryAction.Content).Children.Select(r => r.Name).ToList();
 
     [Fact]
     public void The_ready_view_lists_the_offered_buildings_in_order_and_the_toggle_names_the_other_view()
@@ -22,8 +22,8 @@ public class CarpentryTests
         List<string> offered = Db.buildings.Where(b => b.unlocked && !b.bought).Select(b => b.name).ToList();
 
         Assert.Equal(offered, Rows(host));
-        Assert.Equal(CarpentryAction.ShowBuilt, host.Text(Toggle + "/Text"));
-        Assert.Equal("$0", host.Text(Carpentry + "/" + CarpentryAction.Gold));
+        Assert.Equal("View Created Buildings", host.Text(Toggle + "/Text"));
+        Assert.Equal("$0", host.Text(CarpentryAction.Gold));
         string market = Row("Market Lvl 1");
         Assert.Equal(("Market Lvl 1", "Allow you to sell items.", "$0"),
             (host.Text(market + "/NameText"), host.Text(market + "/Description"), host.Text(market + "/Price")));
@@ -36,7 +36,7 @@ public class CarpentryTests
         Assert.Contains("Market Lvl 2", Rows(host));
 
         Assert.True(host.Tap(Toggle));
-        Assert.Equal(CarpentryAction.ShowReady, host.Text(Toggle + "/Text"));
+        Assert.Equal("View Ready to Build", host.Text(Toggle + "/Text"));
         Assert.Equal(new[] { "Market Lvl 1" }, Rows(host));
         Assert.False(host.IsActive(market + "/Button"));
         Assert.True(host.IsActive(market + "/Paid"));
@@ -48,7 +48,7 @@ public class CarpentryTests
         host.OpenCarpentry();
         Assert.Equal(new[] { "Market Lvl 1" }, Rows(host));
         Assert.True(host.Tap(Toggle));
-        Assert.Equal(CarpentryAction.ShowBuilt, host.Text(Toggle + "/Text"));
+        Assert.Equal("View Created Buildings", host.Text(Toggle + "/Text"));
         Assert.Contains("Market Lvl 2", Rows(host));
     }
 
@@ -58,14 +58,14 @@ public class CarpentryTests
         using var game = new TempGame();
         var host = game.StartReady();
         host.OpenCarpentry();
-        string empty = Carpentry + "/" + CarpentryAction.EmptyNote;
+        string empty = CarpentryAction.EmptyNote;
         Assert.False(host.IsActive(empty));
 
         host.Tap(Toggle);
 
         Assert.Empty(Rows(host));
         Assert.True(host.IsActive(empty));
-        Assert.Equal(CarpentryAction.NothingBuilt, host.Text(empty));
+        Assert.Equal("Nothing is built yet.", host.Text(empty));
     }
 
     public static TheoryData<string[], string> Effects => new()
@@ -108,8 +108,8 @@ public class CarpentryTests
         }
 
         Assert.Equal(50000 - spent, P1.gold);
-        Assert.Equal(NumberText.Gold(P1.gold), host.Text(Hero + "Gold"));
-        Assert.Equal(NumberText.Price(P1.gold), host.Text(Carpentry + "/" + CarpentryAction.Gold));
+        Assert.Equal($"Gold: {50000 - spent}", host.Text(Hero + "Gold"));
+        Assert.Equal($"${50000 - spent}", host.Text(CarpentryAction.Gold));
         int size = effect switch { "vault and den 10" => 10, "vault and den 15" => 15, _ => 5 };
         Assert.Equal((size, size), (P1.ItemSafe.currentSize, P1.MonsterDen.currentSize));
         Assert.Equal(effect == "item limit 6" ? 6 : 5, P1.itemLimit);

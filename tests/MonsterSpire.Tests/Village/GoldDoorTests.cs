@@ -55,18 +55,18 @@ public class GoldDoorTests
 
         host.OpenCarpentry();
         Assert.True(host.Click(Row("Bag Lvl 1") + "/Button"));
-        Assert.Equal(CarpentryAction.NotEnoughGold, host.Text(Carpentry + "/" + CarpentryAction.LimitText));
+        Assert.Equal(CarpentryAction.NotEnoughGold, host.Text(CarpentryAction.LimitText));
         Assert.False(Db.FindBuilding("Bag Lvl 1")!.bought);
-        host.Get(Carpentry + "/" + CarpentryAction.LimitAlert).SetActive(false);
+        host.Get(CarpentryAction.LimitAlert).SetActive(false);
         host.Leave(Carpentry);
 
         host.OpenMarket();
-        host.Tap(InMarket(ShopAction.BuyTab));
+        host.Tap(ShopAction.BuyTab);
         // The market restocks at every launch, so the crafted price is set on the stock the screen shows.
         Reward stock = Db.Shop.items[0];
         stock.price = -100;
         Assert.True(host.Tap(MarketSlot(0)));
-        Assert.Equal(ShopAction.NotEnoughMoney, host.Text(InMarket(ShopAction.LimitText)));
+        Assert.Equal(ShopAction.NotEnoughMoney, host.Text(ShopAction.LimitText));
         Assert.Contains(stock, Db.Shop.items);
 
         Assert.Equal((2_924_650, saves), (P1.gold, Saves()));

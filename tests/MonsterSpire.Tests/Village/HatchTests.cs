@@ -10,16 +10,16 @@ namespace MonsterSpire.Tests.Village;
 [Collection("GameState")]
 public class HatchTests
 {
-    const string View = House + "/" + SafeAction.HatchView;
-    const string Egg = House + "/" + SafeAction.Egg;
-    const string HatchButton = House + "/" + SafeAction.HatchButton;
-    const string Close = House + "/" + SafeAction.HatchClose;
+    const string View = SafeAction.HatchView;
+    const string Egg = SafeAction.Egg;
+    const string HatchButton = SafeAction.HatchButton;
+    const string Close = SafeAction.HatchClose;
 
     static GameHost OnHatchTab(TempGame game, Action<MapDatabase> eggs)
     {
         GameHost host = game.StartSaved(eggs);
         host.OpenHouse();
-        host.Tap(InHouse(SafeAction.HatchTab));
+        host.Tap(SafeAction.HatchTab);
         return host;
     }
 
@@ -37,7 +37,7 @@ public class HatchTests
 
         Assert.True(host.Tap(HouseSlot(1)));
         Assert.True(host.IsActive(View));
-        Assert.False(host.IsActive(House + "/" + SafeAction.Grid));
+        Assert.False(host.IsActive(SafeAction.Grid));
         Assert.True(host.IsActive(Close));
         Assert.True(host.IsActive(HatchButton));
         Assert.Equal(StateColours.Button, host.Get(Close).Image!.Color);
@@ -90,7 +90,7 @@ public class HatchTests
         Assert.True(host.Tap(Close));
         Assert.False(host.IsActive(View));
         Assert.False(host.IsActive(Close));
-        Assert.True(host.IsActive(House + "/" + SafeAction.Grid));
+        Assert.True(host.IsActive(SafeAction.Grid));
         Assert.Equal("", host.Text(HouseSlot(1) + "/Name"));
     }
 
@@ -158,7 +158,7 @@ public class HatchTests
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves, Saves());
         Assert.Equal("Egg", host.Text(HouseSlot(1) + "/Name"));
-        Assert.Equal("Click monster egg to hatch", host.Text(InHouse(SafeAction.Title)));
+        Assert.Equal("Click monster egg to hatch", host.Text(SafeAction.Title));
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public class HatchTests
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves, Saves());
         Assert.False(host.IsActive(View));
-        Assert.True(host.IsActive(House + "/" + SafeAction.Grid));
+        Assert.True(host.IsActive(SafeAction.Grid));
 
         // Bought back, its old view's handler is gone with the view: the egg hatches only from a new pick.
         P1.buyBackItems.items.Remove(egg);
@@ -202,8 +202,8 @@ public class HatchTests
 
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves, Saves());
-        Assert.True(host.IsActive(InHouse(SafeAction.LimitAlert)));
-        Assert.Equal(SafeAction.BagFullToHatch, host.Text(InHouse(SafeAction.LimitText)));
+        Assert.True(host.IsActive(SafeAction.LimitAlert));
+        Assert.Equal("Too many items in bag, please free up 1 slot (sell items or store in vault)", host.Text(SafeAction.LimitText));
         Assert.True(host.IsActive(HatchButton));
     }
 
@@ -221,7 +221,7 @@ public class HatchTests
 
         Assert.False(host.IsActive(View));
         Assert.False(host.IsActive(Close));
-        Assert.True(host.IsActive(House + "/" + SafeAction.Grid));
+        Assert.True(host.IsActive(SafeAction.Grid));
         Assert.Equal(Hidden, Stats(host));
     }
 

@@ -9,13 +9,13 @@ namespace MonsterSpire.Tests.Village;
 [Collection("GameState")]
 public class HouseTests
 {
-    static string Tab(SafeAction.StoreRetrieveHatch tab) => InHouse(tab switch
+    static string Tab(SafeAction.StoreRetrieveHatch tab) => tab switch
     {
         SafeAction.StoreRetrieveHatch.retrieve => SafeAction.VaultTab,
         SafeAction.StoreRetrieveHatch.hatch => SafeAction.HatchTab,
         SafeAction.StoreRetrieveHatch.storeMonster => SafeAction.DenTab,
         _ => SafeAction.BagTab,
-    });
+    };
 
     static GameHost OpenHouse(TempGame game, Action<MapDatabase>? change = null)
     {
@@ -34,11 +34,11 @@ public class HouseTests
     {
         using var game = new TempGame();
         var host = OpenHouse(game);
-        SceneObject content = host.Get(InHouse(SafeAction.Content));
+        SceneObject content = host.Get(SafeAction.Content);
         Assert.Equal(Enumerable.Range(1, 100).Select(i => "slot" + i), content.Children.Select(c => c.Name));
 
-        Assert.Equal("Click item to store in vault or monster in the monster den", host.Text(InHouse(SafeAction.Title)));
-        Assert.True(host.Get(InHouse(SafeAction.BagTab + "/border")).ActiveSelf);
+        Assert.Equal("Click item to store in vault or monster in the monster den", host.Text(SafeAction.Title));
+        Assert.True(host.Get(SafeAction.BagTab + "/border").ActiveSelf);
         Assert.Equal(("gem", "Items/gem"), (host.Text(HouseSlot(1) + "/Name"), Picture(host, 1)));
         Assert.Equal("$1500", host.Text(HouseSlot(1) + "/Text"));
         Assert.False(host.IsActive(HouseSlot(1) + "/Text"));
@@ -56,19 +56,20 @@ public class HouseTests
         Assert.Equal(100, content.ChildCount);
     }
 
-    public static TheoryData<SafeAction.StoreRetrieveHatch, int, string> LockCases => new()
+    // tab, usable size, title, the empty line (the bag holds the starter; the bonus egg counts as given)
+    public static TheoryData<SafeAction.StoreRetrieveHatch, int, string, string> LockCases => new()
     {
-        { SafeAction.StoreRetrieveHatch.retrieve, 5, "Click item to put into bag" },
-        { SafeAction.StoreRetrieveHatch.storeMonster, 5, "Click monster to retrieve from den" },
-        { SafeAction.StoreRetrieveHatch.storeItem, 5, "Click item to store in vault or monster in the monster den" },
-        { SafeAction.StoreRetrieveHatch.hatch, 5, "Click monster egg to hatch" },
-        { SafeAction.StoreRetrieveHatch.retrieve, 100, "Click item to put into bag" },
+        { SafeAction.StoreRetrieveHatch.retrieve, 5, "Click item to put into bag", "The vault is empty." },
+        { SafeAction.StoreRetrieveHatch.storeMonster, 5, "Click monster to retrieve from den", "The den is empty." },
+        { SafeAction.StoreRetrieveHatch.storeItem, 5, "Click item to store in vault or monster in the monster den", "" },
+        { SafeAction.StoreRetrieveHatch.hatch, 5, "Click monster egg to hatch", "No eggs to hatch." },
+        { SafeAction.StoreRetrieveHatch.retrieve, 100, "Click item to put into bag", "The vault is empty." },
     };
 
     [Theory]
     [MemberData(nameof(LockCases))]
     public void Vault_and_den_lock_the_slots_past_their_usable_size_and_the_other_tabs_lock_none(
-        SafeAction.StoreRetrieveHatch tab, int usable, string title)
+        SafeAction.StoreRetrieveHatch tab, int usable, string title, string empty)
     {
         using var game = new TempGame();
         var host = OpenHouse(game, db => db.p1.ItemSafe.currentSize = db.p1.MonsterDen.currentSize = usable);
@@ -78,12 +79,12 @@ public class HouseTests
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(0, Saves());
 
-        Assert.Equal(title, host.Text(InHouse(SafeAction.Title)));
-        Assert.Equal(tab == SafeAction.StoreRetrieveHatch.storeItem ? "" : SafeAction.EmptyTextOf(tab), host.Text(InHouse(SafeAction.EmptyNote)));
+        Assert.Equal(title, host.Text(SafeAction.Title));
+        Assert.Equal(empty, host.Text(SafeAction.EmptyNote));
         bool locks = tab is SafeAction.StoreRetrieveHatch.retrieve or SafeAction.StoreRetrieveHatch.storeMonster;
         Assert.Equal(locks ? Enumerable.Range(usable + 1, 100 - usable).ToList() : new List<int>(), Locked(host));
         Assert.Equal(new[] { Tab(tab) }, new[] { SafeAction.BagTab, SafeAction.VaultTab, SafeAction.HatchTab, SafeAction.DenTab }
-            .Select(InHouse).Where(t => host.Get(t + "/border").ActiveSelf));
+            .Where(t => host.Get(t + "/border").ActiveSelf));
     }
 
     [Fact]
@@ -175,7 +176,7 @@ public class HouseTests
 
         Assert.Equal(20, P1.bag.items.Count);
         Assert.Empty(P1.ItemSafe.items);
-        Assert.False(host.IsActive(InHouse(SafeAction.LimitAlert)));
+        Assert.False(host.IsActive(SafeAction.LimitAlert));
     }
 
     [Fact]
@@ -188,17 +189,17 @@ public class HouseTests
 
         Assert.True(host.Tap(HouseSlot(2) + "/button"));
 
-        Assert.True(host.IsActive(InHouse(SafeAction.Description)));
-        Assert.False(host.IsActive(InHouse(SafeAction.DescriptionUse)));
-        Assert.False(host.IsActive(InHouse(SafeAction.DescriptionDrop)));
-        Assert.Equal(P1.monsters[0].name, host.Text(InHouse(SafeAction.DescriptionName)));
-        Assert.Equal("monsters/" + P1.monsters[0].name, host.PictureAt(InHouse(SafeAction.DescriptionPicture))!.Name);
+        Assert.True(host.IsActive(SafeAction.Description));
+        Assert.False(host.IsActive(SafeAction.DescriptionUse));
+        Assert.False(host.IsActive(SafeAction.DescriptionDrop));
+        Assert.Equal(P1.monsters[0].name, host.Text(SafeAction.DescriptionName));
+        Assert.Equal("monsters/" + P1.monsters[0].name, host.PictureAt(SafeAction.DescriptionPicture)!.Name);
         host.Step();
-        host.Tap(InHouse(SafeAction.Description + "/OkButton"));
+        host.Tap(SafeAction.Description + "/OkButton");
 
         host.Tap(HouseSlot(1) + "/button");
-        Assert.Equal("gem", host.Text(InHouse(SafeAction.DescriptionName)));
-        Assert.Equal(P1.bag.items[0].Description, host.Text(InHouse(SafeAction.DescriptionText)));
+        Assert.Equal("gem", host.Text(SafeAction.DescriptionName));
+        Assert.Equal(P1.bag.items[0].Description, host.Text(SafeAction.DescriptionText));
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves, Saves());
     }
@@ -220,7 +221,7 @@ public class HouseTests
         Assert.All(Enumerable.Range(1, 100), i => Assert.Equal("Egg", host.Text(HouseSlot(i) + "/Name")));
         Assert.False(host.IsActive(HouseSlot(1) + "/info"));
         host.Click(HouseSlot(1));
-        Assert.True(host.IsActive(InHouse(SafeAction.HatchView)));
+        Assert.True(host.IsActive(SafeAction.HatchView));
         Assert.Contains(firstVaultEgg, P1.ItemSafe.items);
     }
 

@@ -9,7 +9,7 @@ namespace MonsterSpire.Tests.Village;
 [Collection("GameState")]
 public class MarketTests
 {
-    static bool Framed(GameHost host, string tab) => host.Get(InMarket(tab + "/border")).ActiveSelf;
+    static bool Framed(GameHost host, string tab) => host.Get(tab + "/" + ShopAction.Border).ActiveSelf;
 
     static string[] Frames(GameHost host) =>
         new[] { ShopAction.SellTab, ShopAction.BuyBackTab, ShopAction.BuyTab }.Where(t => Framed(host, t)).ToArray();
@@ -22,8 +22,8 @@ public class MarketTests
         host.OpenMarket();
         Reward gem = P1.bag.items[0], starter = P1.bag.items[1];
 
-        Assert.Equal("$250", host.Text(InMarket(ShopAction.Gold)));
-        Assert.Equal("Click item to sell", host.Text(InMarket(ShopAction.Title)));
+        Assert.Equal("$250", host.Text(ShopAction.Gold));
+        Assert.Equal("Click item to sell", host.Text(ShopAction.Title));
         Assert.Equal(new[] { ShopAction.SellTab }, Frames(host));
         Assert.Equal("Items/gem", host.PictureAt(MarketSlot(0) + "/Ability")!.Name);
         Assert.Equal(("gem", "$1500"), (host.Text(MarketSlot(0) + "/Name"), host.Text(MarketSlot(0) + "/Text")));
@@ -49,14 +49,14 @@ public class MarketTests
         int saves = Saves();
         host.OpenMarket();
 
-        Assert.True(host.Tap(InMarket(ShopAction.BuyBackTab)));
-        Assert.Equal("Click item to buyback", host.Text(InMarket(ShopAction.Title)));
+        Assert.True(host.Tap(ShopAction.BuyBackTab));
+        Assert.Equal("Click item to buyback", host.Text(ShopAction.Title));
         Assert.Equal(new[] { ShopAction.BuyBackTab }, Frames(host));
-        Assert.Equal("Nothing sold to buy back.", host.Text(InMarket(ShopAction.EmptyNote)));
+        Assert.Equal("Nothing sold to buy back.", host.Text(ShopAction.EmptyNote));
 
-        Assert.True(host.Tap(InMarket(ShopAction.OffersTab)));
-        Assert.Equal("", host.Text(InMarket(ShopAction.EmptyNote)));
-        Assert.Equal("Click an item to purchase", host.Text(InMarket(ShopAction.Title)));
+        Assert.True(host.Tap(ShopAction.OffersTab));
+        Assert.Equal("", host.Text(ShopAction.EmptyNote));
+        Assert.Equal("Click an item to purchase", host.Text(ShopAction.Title));
         Assert.Equal(new[] { ShopAction.BuyBackTab }, Frames(host));
         Assert.Equal("Items/GoldCoins", host.PictureAt(MarketSlot(0) + "/Ability")!.Name);
         Assert.Equal("Items/Egg", host.PictureAt(MarketSlot(1) + "/Ability")!.Name);
@@ -65,11 +65,11 @@ public class MarketTests
 
         host.Leave(Market);
         host.OpenMarket();
-        Assert.Equal("Click an item to purchase", host.Text(InMarket(ShopAction.Title)));
+        Assert.Equal("Click an item to purchase", host.Text(ShopAction.Title));
         Assert.Empty(Frames(host));
 
-        Assert.True(host.Tap(InMarket(ShopAction.BuyTab)));
-        Assert.Equal("Click item to buy", host.Text(InMarket(ShopAction.Title)));
+        Assert.True(host.Tap(ShopAction.BuyTab));
+        Assert.Equal("Click item to buy", host.Text(ShopAction.Title));
         Assert.Equal(new[] { ShopAction.BuyTab }, Frames(host));
         Assert.Equal(Db.Shop.items.Select(i => i.reward.ToString()), Enumerable.Range(0, 5).Select(k => host.Text(MarketSlot(k) + "/Name")));
         // Openings and tab changes are no save points.
@@ -84,30 +84,30 @@ public class MarketTests
         host.OpenMarket();
         int saves = Saves();
 
-        Assert.True(host.IsActive(InMarket(ShopAction.NotBought)));
-        Assert.True(host.IsActive(InMarket(ShopAction.LockedClose)));
-        Assert.False(host.IsActive(InMarket(ShopAction.BuyTab)));
+        Assert.True(host.IsActive(ShopAction.NotBought));
+        Assert.True(host.IsActive(ShopAction.LockedClose));
+        Assert.False(host.IsActive(ShopAction.BuyTab));
         // The grid is drawn and wired under the overlay, but no tap reaches it and the tabs do nothing.
         Assert.Equal(1, host.Get(MarketSlot(0)).Button!.ListenerCount);
         host.Tap(MarketSlot(0));
-        Assert.Equal(0, host.Get(InMarket(ShopAction.SellTab)).Button!.ListenerCount);
+        Assert.Equal(0, host.Get(ShopAction.SellTab).Button!.ListenerCount);
         Assert.Equal(2, P1.bag.items.Count);
         Assert.Equal(saves, Saves());
         host.Leave(Market);
 
         host.Build("Market Lvl 1");
         host.OpenMarket();
-        Assert.False(host.IsActive(InMarket(ShopAction.NotBought)));
-        Assert.False(host.IsActive(InMarket(ShopAction.LockedClose)));
-        Assert.False(host.IsActive(InMarket(ShopAction.BuyTab)));
+        Assert.False(host.IsActive(ShopAction.NotBought));
+        Assert.False(host.IsActive(ShopAction.LockedClose));
+        Assert.False(host.IsActive(ShopAction.BuyTab));
         Assert.True(host.Tap(MarketSlot(0)));
         Assert.Equal(1500, P1.gold);
         host.Leave(Market);
 
         host.Build("Market Lvl 2");
         host.OpenMarket();
-        Assert.True(host.IsActive(InMarket(ShopAction.BuyTab)));
-        Assert.False(host.IsActive(InMarket(ShopAction.LockedClose)));
+        Assert.True(host.IsActive(ShopAction.BuyTab));
+        Assert.False(host.IsActive(ShopAction.LockedClose));
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class MarketTests
         using var game = new TempGame();
         var host = game.StartWithMarket();
         host.OpenMarket();
-        host.Tap(InMarket(ShopAction.BuyTab));
+        host.Tap(ShopAction.BuyTab);
         host.Leave(Market);
         // As after a reset: the first market building bought again, the second not.
         Db.FindBuilding("Market Lvl 2")!.bought = false;
@@ -124,9 +124,9 @@ public class MarketTests
         host.OpenMarket();
 
         Assert.Equal(ShopAction.Buysellbuyback.sell, host.Component<ShopAction>().buysellbuyback);
-        Assert.Equal("Click item to sell", host.Text(InMarket(ShopAction.Title)));
+        Assert.Equal("Click item to sell", host.Text(ShopAction.Title));
         Assert.Equal("gem", host.Text(MarketSlot(0) + "/Name"));
-        Assert.False(host.IsActive(InMarket(ShopAction.BuyTab)));
+        Assert.False(host.IsActive(ShopAction.BuyTab));
         Assert.Equal(new[] { ShopAction.SellTab }, Frames(host));
     }
 
@@ -173,7 +173,7 @@ public class MarketTests
         using var game = new TempGame();
         var host = game.StartWithMarket(db => db.p1.gold = 100);
         host.OpenMarket();
-        host.Tap(InMarket(ShopAction.BuyTab));
+        host.Tap(ShopAction.BuyTab);
         Reward potion = Db.Shop.items[0];
         int saves = Saves();
 
@@ -182,11 +182,11 @@ public class MarketTests
         Assert.Same(potion, P1.bag.items[^1]);
         Assert.DoesNotContain(potion, Db.Shop.items);
         Assert.Equal(0, P1.gold);
-        Assert.Equal("$0", host.Text(InMarket(ShopAction.Gold)));
+        Assert.Equal("$0", host.Text(ShopAction.Gold));
         Assert.Equal("Gold: 0", host.Text(Hero + "Gold"));
         Assert.Equal("PotionMp", host.Text(MarketSlot(0) + "/Name"));
         Assert.Equal(saves + 1, Saves());
-        Assert.False(host.IsActive(InMarket(ShopAction.LimitAlert)));
+        Assert.False(host.IsActive(ShopAction.LimitAlert));
     }
 
     [Fact]
@@ -216,7 +216,7 @@ public class MarketTests
         Assert.Equal("Name: No Monster Equipped", host.Text(Hero + "Name"));
         Assert.Equal(saves + 1, Saves());
 
-        host.Tap(InMarket(ShopAction.BuyBackTab));
+        host.Tap(ShopAction.BuyBackTab);
         Assert.Equal("Level:1", host.Text(MarketSlot(0) + "/info/Text"));
         Assert.True(host.Tap(MarketSlot(0)));
 
@@ -263,7 +263,7 @@ public class MarketTests
         Assert.Equal("E", host.Text(MarketSlot(2) + "/info/Text"));
 
         host.Tap(MarketSlot(2));
-        host.Tap(InMarket(ShopAction.BuyBackTab));
+        host.Tap(ShopAction.BuyBackTab);
 
         Assert.False(sword.artifact.equipped);
         Assert.Equal("Artifacts/" + sword.artifact.filename, host.PictureAt(MarketSlot(0) + "/Ability")!.Name);
@@ -290,7 +290,7 @@ public class MarketTests
         Assert.Empty(P1.buyBackItems.monsters);
         Assert.Equal(new[] { stray }, P1.buyBackItems.items);
 
-        host.Tap(InMarket(ShopAction.BuyBackTab));
+        host.Tap(ShopAction.BuyBackTab);
         Assert.False(host.Get(MarketSlot(0) + "/info").ActiveSelf);
         Assert.True(host.Tap(MarketSlot(0)));
         Assert.Equal(owned, P1.monsters);
@@ -307,7 +307,7 @@ public class MarketTests
             db.p1.gold = 100;
         });
         host.OpenMarket();
-        host.Tap(InMarket(ShopAction.BuyBackTab));
+        host.Tap(ShopAction.BuyBackTab);
         Assert.All(Enumerable.Range(0, 20), k => Assert.Equal("Potion", host.Text(MarketSlot(k) + "/Name")));
         Assert.Equal("", host.Text(MarketSlot(20) + "/Name"));
 
@@ -323,18 +323,18 @@ public class MarketTests
         using var game = new TempGame();
         var host = game.StartWithMarket(db => db.InAppShop.response = "Thank you");
         host.OpenMarket();
-        host.Tap(InMarket(ShopAction.OffersTab));
+        host.Tap(ShopAction.OffersTab);
         Reward coins = Db.InAppShop.items[0], egg = Db.InAppShop.items[1];
         Holdings before = Holdings.Take();
         int saves = Saves();
 
         Assert.True(host.Tap(MarketSlot(0)));
-        Assert.True(host.IsActive(InMarket(ShopAction.Iap)));
-        Assert.Equal("Thank you", host.Text(InMarket(ShopAction.IapText)));
+        Assert.True(host.IsActive(ShopAction.Iap));
+        Assert.Equal("Thank you", host.Text(ShopAction.IapText));
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves + 1, Saves());
         host.Step();
-        Assert.True(host.Tap(InMarket(ShopAction.Iap + "/OkButton")));
+        Assert.True(host.Tap(ShopAction.Iap + "/OkButton"));
 
         int monsterIds = Monster.counter;
         Assert.True(host.Tap(MarketSlot(1)));
@@ -358,7 +358,7 @@ public class MarketTests
         var host = game.StartWithMarket(_ => FillBag(22));
         host.OpenMarket();
 
-        Assert.True(host.Get(InMarket(ShopAction.Grid)).ChildCount >= 22);
+        Assert.True(host.Get(ShopAction.Grid).ChildCount >= 22);
         Assert.Equal("Potion", host.Text(MarketSlot(21) + "/Name"));
     }
 

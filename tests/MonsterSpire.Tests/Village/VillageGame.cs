@@ -16,11 +16,9 @@ internal static class VillageGame
 
     public static int Saves() => Log.Lines.Count(l => l.StartsWith("Saved", StringComparison.Ordinal));
 
-    public static string MarketSlot(int k) => $"{Market}/{ShopAction.Grid}/slot{k}";
-    public static string HouseSlot(int i) => $"{House}/{SafeAction.Content}/slot{i}";
-    public static string Row(string building) => $"{Carpentry}/{CarpentryAction.Content}/{building}";
-    public static string InHouse(string path) => House + "/" + path;
-    public static string InMarket(string path) => Market + "/" + path;
+    public static string MarketSlot(int k) => $"{ShopAction.Grid}/slot{k}";
+    public static string HouseSlot(int i) => $"{SafeAction.Content}/slot{i}";
+    public static string Row(string building) => $"{CarpentryAction.Content}/{building}";
 
     public static void OpenMarket(this GameHost host) => Open(host, "MapPanel/ShopButton");
     public static void OpenCarpentry(this GameHost host) => Open(host, "MapPanel/BuildButton");

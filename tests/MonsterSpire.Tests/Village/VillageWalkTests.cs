@@ -30,23 +30,23 @@ public class VillageWalkTests
         ["store an item in a full vault"] = new(House, db => { for (int i = 0; i < 5; i++) db.p1.ItemSafe.Add(Reward.rewardType.Potion); },
             host => host.Tap(HouseSlot(1)), SafeAction.VaultFull),
         ["take from the vault into a full bag"] = new(House, db => { FillBag(20); db.p1.ItemSafe.Add(Reward.rewardType.gem); },
-            host => { host.Tap(InHouse(SafeAction.VaultTab)); host.Tap(HouseSlot(1)); }, SafeAction.BagFullFromVault),
+            host => { host.Tap(SafeAction.VaultTab); host.Tap(HouseSlot(1)); }, SafeAction.BagFullFromVault),
         ["take from the den into a full bag"] = new(House, db => { FillBag(20); db.p1.MonsterDen.items.Add(new Reward(db.p1.monsters[0])); },
-            host => { host.Tap(InHouse(SafeAction.DenTab)); host.Tap(HouseSlot(1)); }, SafeAction.BagFullFromDen),
+            host => { host.Tap(SafeAction.DenTab); host.Tap(HouseSlot(1)); }, SafeAction.BagFullFromDen),
         ["hatch with the egg in a full bag"] = new(House, db => { FillBag(19); EggOf("Skeleton", db.p1.bag); },
-            host => { host.Tap(InHouse(SafeAction.HatchTab)); host.Tap(HouseSlot(1)); }, SafeAction.BagFullToHatch),
+            host => { host.Tap(SafeAction.HatchTab); host.Tap(HouseSlot(1)); }, SafeAction.BagFullToHatch),
         ["build with too little gold"] = new(Carpentry, db => db.p1.gold = 999, host => host.Click(Row("House Lvl 1") + "/Button"), CarpentryAction.NotEnoughGold),
     };
 
     static void Buy(GameHost host)
     {
-        host.Tap(InMarket(ShopAction.BuyTab));
+        host.Tap(ShopAction.BuyTab);
         host.Tap(MarketSlot(0));
     }
 
     static void BuyBack(GameHost host)
     {
-        host.Tap(InMarket(ShopAction.BuyBackTab));
+        host.Tap(ShopAction.BuyBackTab);
         host.Tap(MarketSlot(0));
     }
 
@@ -67,9 +67,9 @@ public class VillageWalkTests
 
         refusal.Act(host);
 
-        string notice = refusal.Screen + "/" + VillageRefusal.Panel;
+        string notice = refusal.Screen + "/" + VillageRefusal.Name;
         Assert.True(host.IsActive(notice), notice);
-        Assert.Equal(refusal.Text, host.Text(refusal.Screen + "/" + VillageRefusal.Text));
+        Assert.Equal(refusal.Text, host.Text(notice + "/" + NoticePanel.MessagePath));
         Assert.Equal(before, Holdings.Take());
         Assert.Equal(saves, Saves());
         host.Step();
@@ -96,14 +96,14 @@ public class VillageWalkTests
         host.Build("Market Lvl 2");
         Assert.Equal(500, P1.gold);
         host.OpenMarket();
-        Assert.True(host.Tap(InMarket(ShopAction.BuyTab)));
+        Assert.True(host.Tap(ShopAction.BuyTab));
         Assert.Equal("Potion", host.Text(MarketSlot(0) + "/Name"));
         Assert.True(host.Tap(MarketSlot(0)));
         Reward potion = P1.bag.items[^1];
         Assert.Equal((Reward.rewardType.Potion, 400), (potion.reward, P1.gold));
-        Assert.True(host.Tap(InMarket(ShopAction.SellTab)));
+        Assert.True(host.Tap(ShopAction.SellTab));
         Assert.True(host.Tap(MarketSlot(1)));
-        Assert.True(host.Tap(InMarket(ShopAction.BuyBackTab)));
+        Assert.True(host.Tap(ShopAction.BuyBackTab));
         Assert.Equal(new[] { "gem", "Potion" }, new[] { 0, 1 }.Select(k => host.Text(MarketSlot(k) + "/Name")));
         Assert.True(host.Tap(MarketSlot(1)));
         Assert.Equal(400, P1.gold);
@@ -118,17 +118,17 @@ public class VillageWalkTests
         Assert.True(host.Tap(HouseSlot(3)));
         Assert.True(host.Tap(HouseSlot(2)));
         Assert.Equal(new[] { Reward.rewardType.Egg, Reward.rewardType.Potion }, P1.ItemSafe.items.Select(i => i.reward));
-        Assert.True(host.Tap(InHouse(SafeAction.VaultTab)));
+        Assert.True(host.Tap(SafeAction.VaultTab));
         Assert.Equal(Enumerable.Range(6, 95), Enumerable.Range(1, 100).Where(i => host.PictureAt(HouseSlot(i) + "/Ability")!.Name == ItemSlot.LockPicture));
         Assert.True(host.Tap(HouseSlot(2)));
         Assert.Equal(Reward.rewardType.Potion, P1.bag.items[^1].reward);
 
-        Assert.True(host.Tap(InHouse(SafeAction.HatchTab)));
+        Assert.True(host.Tap(SafeAction.HatchTab));
         Assert.True(host.Tap(HouseSlot(1)));
-        Assert.True(host.Tap(InHouse(SafeAction.HatchButton)));
+        Assert.True(host.Tap(SafeAction.HatchButton));
         Assert.Empty(P1.ItemSafe.items);
         host.StepSeconds(HouseScreen.HatchSeconds + 0.1f);
-        Assert.Equal(target, host.Text(InHouse(SafeAction.Egg + "/Name")));
+        Assert.Equal(target, host.Text(SafeAction.Egg + "/Name"));
         int hatchedId = P1.monsters[^1].id;
 
         host = game.StartReady();

@@ -13,12 +13,15 @@ public partial class MapDatabase
         Reward.rewardType.RevealUses,
     };
 
-    // The teleport buildings all share one building name value, so the market tells them apart by display name.
-    static readonly (string building, Reward.rewardType teleport)[] MarketTeleportStock =
+    /// <summary>
+    /// The teleport buildings: the highest floor reached that offers each in the carpentry, and the teleport it puts in
+    /// the market. They all share one building name value, so they are told apart by display name.
+    /// </summary>
+    public static readonly (string building, int floor, Reward.rewardType teleport)[] Teleports =
     {
-        ("Teleport Lvl 1", Reward.rewardType.Teleport1),
-        ("Teleport Lvl 2", Reward.rewardType.Teleport2),
-        ("Teleport Lvl 3", Reward.rewardType.Teleport3),
+        ("Teleport Lvl 1", 20, Reward.rewardType.Teleport1),
+        ("Teleport Lvl 2", 40, Reward.rewardType.Teleport2),
+        ("Teleport Lvl 3", 60, Reward.rewardType.Teleport3),
     };
 
     /// <summary>Rebuilds the market stock: the five base items, then a teleport for each bought teleport building.</summary>
@@ -27,7 +30,7 @@ public partial class MapDatabase
         Shop.items.Clear();
         foreach (Reward.rewardType kind in MarketBaseStock)
             AddShopCopy(kind);
-        foreach (var (building, teleport) in MarketTeleportStock)
+        foreach (var (building, _, teleport) in Teleports)
             if (FindBuilding(building)?.bought == true)
                 AddShopCopy(teleport);
     }

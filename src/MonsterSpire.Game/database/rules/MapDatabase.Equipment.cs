@@ -92,5 +92,6 @@ public partial class MapDatabase
         Log.Write("mana " + tense + Number(m.Mana));
     }
 
-    static string Number(float value) => NumberText.General(value);
+    // A log line, not a number a player reads: the database keeps clear of the screens' number texts.
+    static string Number(float value) => value.ToString("G7", System.Globalization.CultureInfo.InvariantCulture);
 }

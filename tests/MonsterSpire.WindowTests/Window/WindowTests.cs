@@ -64,7 +64,6 @@ public class WindowTests
 
             window.WaitForWindow(TimeSpan.FromSeconds(30));
             window.Resize(WindowWidth, WindowHeight);
-            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
             var (width, height) = window.WindowSize();
             Assert.Equal((WindowWidth, WindowHeight), (width, height));
             Letterbox box = Letterbox.Fit(width, height);
@@ -113,14 +112,19 @@ public class WindowTests
 
             using WindowDriver window = WindowDriver.Launch(save, plan.Seed);
             window.WaitForWindow(TimeSpan.FromSeconds(30));
-            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
             var (width, height) = window.WindowSize();
             Letterbox box = Letterbox.Fit(width, height);
-            foreach (var (point, wait) in plan.Taps)
+            // The village drawn: the start background has lifted, so the first tap reaches the tower button.
+            List<string> failures = CaptureUntilDrawn(window, "window-test-village.png", (width, height), Checks(plan.Village, box));
+            Assert.True(failures.Count == 0, Report(failures, window));
+            foreach (PlannedTap tap in plan.Taps)
             {
-                Vec2 at = box.ToScreen(point);
+                Vec2 at = box.ToScreen(tap.Point);
                 window.QuickClick((int)at.X, (int)at.Y);
-                Thread.Sleep(TimeSpan.FromSeconds(wait));
+                // Each tap is done once the game has logged what the same tap logged in the headless plan.
+                output.WriteLine($"Tap at {tap.Point}: waits for \"{tap.Line}\" written {tap.Count} times");
+                Assert.True(window.WaitForLine(tap.Line, tap.Count, TimeSpan.FromSeconds(30)),
+                    $"the window never logged \"{tap.Line}\" ({tap.Count} times) after the tap at {tap.Point}:\n{window.Output}");
             }
             string png = Path.Combine(AppContext.BaseDirectory, "window-test-won.png");
             window.Capture(png);
@@ -134,6 +138,122 @@ public class WindowTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [SkippableFact]
+    public void A_close_box_whose_save_fails_keeps_the_window_open_with_the_choice_and_quitting_without_saving_ends_it()
+    {
+        SkipWithoutDisplay();
+
+        string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
+        try
+        {
+            string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
+            PrepareEquippedSave(save);
+            (Vec2 tryAgain, Vec2 quit, List<(Sample, Vec2)> village) = QuitNoticeButtons(save, Path.Combine(folder, "replica"));
+
+            using WindowDriver window = WindowDriver.Launch(save);
+            window.WaitForWindow(TimeSpan.FromSeconds(30));
+            var (width, height) = window.WindowSize();
+            Letterbox box = Letterbox.Fit(width, height);
+            // The village drawn: the game has loaded its save, so the file can be put out of reach now.
+            List<string> started = CaptureUntilDrawn(window, "window-test-quit-village.png", (width, height), Checks(village, box));
+            Assert.True(started.Count == 0, Report(started, window));
+            string file = Path.Combine(save, SaveLoad.FileName), kept = file + ".kept";
+            File.Move(file, kept);
+            Directory.CreateDirectory(file);
+            string before = File.ReadAllText(kept);
+
+            window.CloseBox();
+            List<string> failures = CaptureUntilDrawn(window, "window-test-quit-failed.png", (width, height),
+                [new Check("the notice's Try Again", box.ToScreen(tryAgain), Theme.Selection, 10)]);
+            Assert.False(window.HasExited, "the window closed on a failed save:\n" + window.Output);
+            Assert.True(failures.Count == 0, Report(failures, window));
+
+            Vec2 at = box.ToScreen(quit);
+            window.QuickClick((int)at.X, (int)at.Y);
+            Assert.True(window.WaitForExit(TimeSpan.FromSeconds(15)), "Quit Without Saving did not close the window:\n" + window.Output);
+            Assert.True(Directory.Exists(file));
+            Assert.Equal(before, File.ReadAllText(kept));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Where the failed quit's two buttons lie on the canvas (a point on Try Again's fill and Quit Without Saving's
+    /// centre), and the village's samples before it.
+    /// </summary>
+    static (Vec2 TryAgain, Vec2 Quit, List<(Sample, Vec2)> Village) QuitNoticeButtons(string save, string replica)
+    {
+        Directory.CreateDirectory(replica);
+        File.Copy(Path.Combine(save, SaveLoad.FileName), Path.Combine(replica, SaveLoad.FileName));
+        GameHost host = GameHost.Start(replica, seed: 1);
+        host.StepSeconds(SettleSeconds);
+        List<(Sample, Vec2)> village = Place(host, BeforeClick);
+        string blocked = Directory.CreateDirectory(Path.Combine(replica, "blocked", SaveLoad.FileName)).Parent!.FullName;
+        DataFolder.Use(blocked);
+        GameExit.SaveAndQuit();
+        host.Step();
+        if (!host.IsActive(SaveFailedNotice.QuitFailed)) throw new InvalidOperationException("no failed-quit notice; retarget the window test");
+        Layout.Apply(host.Canvas);
+        RectF again = host.Get(SaveFailedNotice.TryAgainButton).Bounds;
+        return (new Vec2(again.X + again.Width * 0.08f, again.Y + again.Height * 0.5f), host.Get(SaveFailedNotice.QuitWithoutSavingButton).Bounds.Center, village);
+    }
+
+    [SkippableFact]
+    public void The_native_build_plays_and_saves_byte_for_byte_as_the_managed_build()
+    {
+        SkipWithoutDisplay();
+        var (native, publishLog) = WindowDriver.NativeProgram();
+        if (native == null && Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must run the native build: " + publishLog);
+        Skip.If(native == null, "no native program could be built here: " + publishLog.Trim());
+        const int Seed = 7;
+
+        string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
+        try
+        {
+            Expected expected = ExpectedScene(Path.Combine(folder, "replica"), Seed);
+            byte[] nativeSave = PlayToSettingsAndClose(native, Directory.CreateDirectory(Path.Combine(folder, "native")).FullName, Seed, expected);
+            byte[] managedSave = PlayToSettingsAndClose(null, Directory.CreateDirectory(Path.Combine(folder, "managed")).FullName, Seed, expected);
+            Assert.True(nativeSave.Length > 1000, $"the native build wrote a {nativeSave.Length}-byte save");
+            Assert.Equal(System.Text.Encoding.UTF8.GetString(managedSave), System.Text.Encoding.UTF8.GetString(nativeSave));
+
+            // The managed build resumes the native build's save: read as sound, nothing moved aside.
+            GameHost.Start(Path.Combine(folder, "native"));
+            Assert.Contains(Log.Lines, l => l.StartsWith("Loaded Windows:", StringComparison.Ordinal));
+            Assert.DoesNotContain(Log.Lines, l => l.StartsWith("No usable save", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFiles(Path.Combine(folder, "native"), SaveLoad.FileName + ".bad-*"));
+            Assert.True(MapDatabase.mapdatabse.Saved);
+            GameStatics.Reset();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A new game with a fixed seed: Settings opened by a zero-length click, then the close box, which saves.</summary>
+    byte[] PlayToSettingsAndClose(string? nativeProgram, string data, int seed, Expected expected)
+    {
+        string build = nativeProgram == null ? "managed" : "native";
+        using WindowDriver window = WindowDriver.Launch(data, seed, nativeProgram);
+        window.WaitForWindow(TimeSpan.FromSeconds(30));
+        var (width, height) = window.WindowSize();
+        Letterbox box = Letterbox.Fit(width, height);
+        List<string> failures = CaptureUntilDrawn(window, $"window-test-{build}-village.png", (width, height), Checks(expected.Before, box));
+        Assert.True(failures.Count == 0, Report(failures, window));
+
+        Vec2 at = box.ToScreen(expected.Click);
+        window.QuickClick((int)at.X, (int)at.Y);
+        failures = CaptureUntilDrawn(window, $"window-test-{build}-settings.png", (width, height), Checks(expected.After, box));
+        Assert.True(failures.Count == 0, Report(failures, window));
+
+        window.CloseBox();
+        Assert.True(window.WaitForExit(TimeSpan.FromSeconds(15)), "the window did not close:\n" + window.Output);
+        return File.ReadAllBytes(Path.Combine(data, SaveLoad.FileName));
     }
 
     static float SavedExperience(string folder) =>
@@ -150,8 +270,22 @@ public class WindowTests
         return MapDatabase.mapdatabse.p1.activeMonster!.Exp_Current;
     }
 
-    /// <summary>Taps on canvas points with the seconds to wait after each, the seed that makes them a won fight, and the experience after it.</summary>
-    sealed record FightPlan(int Seed, List<(Vec2 Point, double Wait)> Taps, float Experience);
+    /// <summary>A tap on a canvas point, and the log line (with how many times it has been written by then) that tells it is done.</summary>
+    sealed record PlannedTap(Vec2 Point, string Line, int Count);
+
+    /// <summary>
+    /// The village's samples (drawn once the start background lifts), the taps, the seed that makes them a won fight,
+    /// and the experience after it.
+    /// </summary>
+    sealed record FightPlan(int Seed, List<(Sample Sample, Vec2 Point)> Village, List<PlannedTap> Taps, float Experience);
+
+    /// <summary>The last line the plan's game has logged, as the window will write it (its save folder in place of the replica's), and how often.</summary>
+    static PlannedTap Done(Vec2 point, string replica, string save)
+    {
+        List<string> lines = Log.Lines.Select(l => l.Replace(replica, save, StringComparison.Ordinal)).ToList();
+        string last = lines[^1];
+        return new PlannedTap(point, last, lines.Count(l => l == last));
+    }
 
     /// <summary>
     /// Plays the fight headless on a copy of the save, trying seeds until the first floor puts an enemy on a
@@ -166,13 +300,13 @@ public class WindowTests
             File.Copy(Path.Combine(save, SaveLoad.FileName), Path.Combine(replica, SaveLoad.FileName));
             GameHost host = GameHost.Start(replica, seed);
             host.StepSeconds(SettleSeconds);
-            var taps = new List<(Vec2, double)>();
-            Layout.Apply(host.Canvas);
+            var taps = new List<PlannedTap>();
+            List<(Sample, Vec2)> village = Place(host, BeforeClick);
             Vec2 enter = host.Get("MapPanel/QuickplayButton").Bounds.Center;
             host.Pointer.Tap(enter);
             host.Step();
             if (!host.IsActive("Map")) throw new InvalidOperationException("the prepared save does not enter the tower; retarget the window test");
-            taps.Add((enter, 1));
+            taps.Add(Done(enter, replica, save));
             Grid? enemy = Cells().FirstOrDefault(g => g.monster != null && g.uncovered);
             if (enemy == null) continue;
             Layout.Apply(host.Canvas);
@@ -180,7 +314,7 @@ public class WindowTests
             host.Pointer.Tap(tile);
             host.Step();
             if (!host.IsActive(BattleActionExpansion.Panel)) continue;
-            taps.Add((tile, 1));
+            taps.Add(Done(tile, replica, save));
             for (int exchange = 0; exchange < 8 && !host.IsActive(BattleActionExpansion.ResultPanel); exchange++)
             {
                 Layout.Apply(host.Canvas);
@@ -189,10 +323,10 @@ public class WindowTests
                 int frames = 0;
                 while (!host.Get(BattleActionExpansion.AttackButton).Button!.Interactable && frames++ < 400) host.Step();
                 host.Step();
-                taps.Add((attack, frames / 60.0 + 1));
+                taps.Add(Done(attack, replica, save));
             }
             if (host.IsActive(BattleActionExpansion.Victory))
-                return new FightPlan(seed, taps, MapDatabase.mapdatabse.p1.activeMonster!.Exp_Current);
+                return new FightPlan(seed, village, taps, MapDatabase.mapdatabse.p1.activeMonster!.Exp_Current);
         }
         throw new InvalidOperationException("no seed from 1 to 40 gives a won fight next to the player; retarget the window test");
     }
@@ -223,10 +357,11 @@ public class WindowTests
     List<string> CaptureUntilDrawn(WindowDriver window, string name, (int, int) size, List<Check> checks)
     {
         string png = Path.Combine(AppContext.BaseDirectory, name);
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(8);
-        while (true)
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
+        for (int attempt = 0; ; attempt++)
         {
-            Thread.Sleep(300);
+            // Drawn frames come when the game is ready; each capture takes a while, so a short pause between is enough.
+            if (attempt > 0) Thread.Sleep(100);
             Screenshot shot = window.Capture(png);
             Assert.Equal(size, (shot.Width, shot.Height));
             var failures = new List<string>();
@@ -254,9 +389,9 @@ public class WindowTests
     /// Plays the same start-up, click and hover in the headless host, to learn where things are on the
     /// canvas and to make sure each sampled object is the one drawn on top there.
     /// </summary>
-    static Expected ExpectedScene(string dataFolder)
+    static Expected ExpectedScene(string dataFolder, int? seed = null)
     {
-        GameHost host = GameHost.Start(dataFolder);
+        GameHost host = GameHost.Start(dataFolder, seed);
         host.StepSeconds(SettleSeconds);
         List<(Sample, Vec2)> before = Place(host, BeforeClick);
 

@@ -14,6 +14,7 @@ sealed class WindowDriver : IDisposable
 {
     readonly Process game;
     readonly StringBuilder output = new();
+    readonly List<string> lines = new();
     Process? ownXvfb;
 
     WindowDriver(Process game, Process? ownXvfb, string display)
@@ -42,20 +43,21 @@ sealed class WindowDriver : IDisposable
         return null;
     }
 
-    public static WindowDriver Launch(string dataFolder, int? seed = null)
+    /// <summary>Starts the game built with this test assembly, or the given native program.</summary>
+    public static WindowDriver Launch(string dataFolder, int? seed = null, string? nativeProgram = null)
     {
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         Process? xvfb = null;
         if (display.Length == 0) (xvfb, display) = StartXvfb();
 
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(nativeProgram ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = dataFolder,
         };
-        info.ArgumentList.Add(GameExecutable());
+        if (nativeProgram == null) info.ArgumentList.Add(GameExecutable());
         info.ArgumentList.Add("--data-folder");
         info.ArgumentList.Add(dataFolder);
         info.Environment["DISPLAY"] = display;
@@ -72,18 +74,74 @@ sealed class WindowDriver : IDisposable
     void Append(string? line)
     {
         if (line == null) return;
-        lock (output) output.AppendLine(line);
+        lock (output)
+        {
+            output.AppendLine(line);
+            lines.Add(line);
+            Monitor.PulseAll(output);
+        }
+    }
+
+    /// <summary>
+    /// Waits until the game has written a line at least <paramref name="count"/> times (or has exited); false when the
+    /// time ran out first.
+    /// </summary>
+    public bool WaitForLine(string line, int count, TimeSpan timeout)
+    {
+        DateTime deadline = DateTime.UtcNow + timeout;
+        lock (output)
+            while (true)
+            {
+                if (lines.Count(l => l == line) >= count) return true;
+                TimeSpan left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || game.HasExited) return false;
+                // Woken by every line the game writes; the bound also notices an exit.
+                Monitor.Wait(output, left < TimeSpan.FromMilliseconds(250) ? left : TimeSpan.FromMilliseconds(250));
+            }
     }
 
     /// <summary>The game built in the same configuration as this test assembly, found from the repository root.</summary>
     static string GameExecutable()
     {
         string configuration = typeof(WindowDriver).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        string dll = Path.Combine(RepositoryRoot(), "src", "MonsterSpire.Desktop", "bin", configuration, "net10.0", "MonsterSpire.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("the game is not built", dll);
+    }
+
+    public static string RepositoryRoot()
+    {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "MonsterSpire.sln"))) dir = dir.Parent;
-        if (dir == null) throw new InvalidOperationException($"no repository root above {AppContext.BaseDirectory}");
-        string dll = Path.Combine(dir.FullName, "src", "MonsterSpire.Desktop", "bin", configuration, "net10.0", "MonsterSpire.dll");
-        return File.Exists(dll) ? dll : throw new FileNotFoundException("the game is not built", dll);
+        return dir?.FullName ?? throw new InvalidOperationException($"no repository root above {AppContext.BaseDirectory}");
+    }
+
+    /// <summary>
+    /// Brings the native program up to date the way ./play does (a no-op when CI has just published it) and
+    /// returns its path; null with the reason where no native program can be built here.
+    /// </summary>
+    public static (string? Program, string Log) NativeProgram()
+    {
+        string root = RepositoryRoot();
+        var info = new ProcessStartInfo(Path.Combine(root, "play"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = root,
+        };
+        info.Environment["PLAY_PUBLISH_ONLY"] = "1";
+        using Process p = Process.Start(info) ?? throw new InvalidOperationException("could not start ./play");
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(10)))
+        {
+            Stop(p);
+            throw new TimeoutException("./play took over 10 minutes to publish");
+        }
+        string log = stdout.Result + stderr.Result;
+        if (p.ExitCode != 0) throw new InvalidOperationException($"./play failed ({p.ExitCode}):\n{log}");
+        string program = Path.Combine(root, ".play", "native", "MonsterSpire");
+        return (File.Exists(program) ? program : null, log);
     }
 
     static (Process, string) StartXvfb()

@@ -76,9 +76,9 @@ public class TextSpacingWindowTests
         Assert.True(host.Tap("MapPanel/FusionButton"));
         host.Step();
         Layout.Apply(host.Canvas);
-        SceneObject first = host.Get(Workshop + "/" + WorkshopAction.ListContent).Children[0];
+        SceneObject first = host.Get(Workshop + "/" + WorkshopAction.InPanel.ListContent).Children[0];
         Vec2 entry = first.Bounds.Center;
-        Vec2 list = host.Get(Workshop + "/" + WorkshopAction.ListScroll).Bounds.Center with { Y = host.Get(Workshop + "/" + WorkshopAction.ListScroll).Bounds.Y + 8 };
+        Vec2 list = host.Get(Workshop + "/" + WorkshopAction.InPanel.ListScroll).Bounds.Center with { Y = host.Get(Workshop + "/" + WorkshopAction.InPanel.ListScroll).Bounds.Y + 8 };
         Assert.True(host.Tap(first.Get("Button").Path));
         Assert.StartsWith("Name:      ", host.Text(SlotText));
         var places = new Places(opener, entry, list, host.Get(SlotText).Bounds, host.Get(SlotText).Text!.FontSize);
