@@ -27,6 +27,7 @@ public static class GameStart
     public static Workers StartWorkers()
     {
         var fonts = Task.Run(FontLookup.Find);
+        fonts.ContinueWith(t => TextDrawer.ReadAdvances(t.Result.Regular, t.Result.Bold), TaskScheduler.Default);
         var audio = Task.Run(OpenAudio);
         var symbols = Task.Run(WindowEvents.ReadSymbols);
         var warmingUp = Task.Run(WarmUpSaveFormat);

@@ -34,6 +34,8 @@ public sealed class TextDrawer : IDisposable
     readonly Dictionary<(bool Bold, int Px), SizedFont> fonts = new();
     readonly Dictionary<(string Value, bool Bold, bool Wrap, int Px, int Width), List<Line>> layouts = new();
     readonly Dictionary<bool, Dictionary<int, float>> advances = new();
+    // Each font file's advances, read once a run, on a worker when start-up asks for them first.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Dictionary<int, float>>> advancesByFile = new();
     /// <summary>The characters every font is rasterized with.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 127 - 32).Concat(Enumerable.Range(160, 256 - 160))
         .Concat("•…–—‘’“”€←→↑↓★☆♥✓✗∞".Select(ch => (int)ch)).ToArray();
@@ -107,14 +109,27 @@ public sealed class TextDrawer : IDisposable
         return glyph.AdvanceX;
     }
 
-    // Read once a face: the glyph data alone, without an atlas or a texture, let go as soon as it is read.
-    unsafe Dictionary<int, float> AdvancesOf(bool bold)
+    Dictionary<int, float> AdvancesOf(bool bold)
     {
         if (advances.TryGetValue(bold, out Dictionary<int, float>? table)) return table;
-        table = new Dictionary<int, float>();
-        advances[bold] = table;
         string? file = bold ? boldFile : regularFile;
-        if (file == null) return table;
+        return advances[bold] = file == null ? new Dictionary<int, float>() : AdvancesOfFile(file);
+    }
+
+    /// <summary>Reads the faces' letter advances ahead, off the main thread; the drawer then finds them ready.</summary>
+    public static void ReadAdvances(string? regular, string? bold)
+    {
+        foreach (string? file in new[] { regular, bold })
+            if (file != null) AdvancesOfFile(file);
+    }
+
+    static Dictionary<int, float> AdvancesOfFile(string file) =>
+        advancesByFile.GetOrAdd(file, f => new Lazy<Dictionary<int, float>>(() => ReadAdvancesOf(f))).Value;
+
+    // The glyph data alone, without an atlas or a texture, let go as soon as it is read.
+    static unsafe Dictionary<int, float> ReadAdvancesOf(string file)
+    {
+        var table = new Dictionary<int, float>();
         byte[] data;
         try
         {
