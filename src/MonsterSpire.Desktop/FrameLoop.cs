@@ -50,7 +50,9 @@ public sealed class FrameLoop
             float elapsed = (float)(now - last);
             last = now;
 
-            if (Raylib.WindowShouldClose() || QuitRequests.Asked()) GameExit.SaveAndQuit();
+            // A signal or a lost window has nobody to ask should the save fail; the close box has the player.
+            if (QuitRequests.Asked()) GameExit.SaveAndQuitUnattended();
+            else if (Raylib.WindowShouldClose()) GameExit.SaveAndQuit();
             if (App.QuitRequested) return;
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

@@ -13,7 +13,9 @@ namespace MonsterSpire.Desktop;
 public static class QuitRequests
 {
     static readonly List<PosixSignalRegistration> registrations = new();
+    // The signal heard (a PosixSignal, whose values are negative), 0 for none.
     static volatile int signal;
+    static bool signalLogged;
 
     /// <summary>Set once the window was found destroyed: it must not be drawn to or closed again.</summary>
     public static bool WindowDestroyed { get; private set; }
@@ -56,10 +58,10 @@ public static class QuitRequests
             return true;
         }
         if (signal == 0) return WindowDestroyed;
-        if (signal > 0)
+        if (!signalLogged)
         {
+            signalLogged = true;
             Log.Write("Signal " + (PosixSignal)signal + " received: saving and quitting");
-            signal = -signal;
         }
         return true;
     }
@@ -87,6 +89,7 @@ public static class QuitRequests
         static delegate* unmanaged[Cdecl]<IntPtr, byte*, int> previousHandler;
 
         [DllImport(X)] static extern IntPtr XSetErrorHandler(IntPtr handler);
+        [DllImport(X)] static extern IntPtr XSetIOErrorHandler(IntPtr handler);
 
         [DllImport(X)] static extern IntPtr XOpenDisplay(IntPtr name);
         [DllImport(X)] static extern int XSelectInput(IntPtr display, ulong window, long mask);
@@ -113,6 +116,7 @@ public static class QuitRequests
                 window = id;
                 previousHandler = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)
                     XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)&OnError);
+                XSetIOErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&OnConnectionLost);
                 IntPtr own = XOpenDisplay(IntPtr.Zero);
                 if (own == IntPtr.Zero) return;
                 XSelectInput(own, id, StructureNotifyMask);
@@ -137,6 +141,18 @@ public static class QuitRequests
                 return 0;
             }
             return previousHandler != null ? previousHandler(errorDisplay, error) : 0;
+        }
+
+        // The display itself went (its server ended, as at a logout): the X library ends the process once this
+        // returns, so the game saves here, on the thread that met the loss, and waits for the file.
+        [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+        static int OnConnectionLost(IntPtr lostDisplay)
+        {
+            Log.Write("The display was lost: saving and quitting");
+            GameExit.SaveAndQuitUnattended();
+            SaveLoad.WaitForPendingSaves();
+            Environment.Exit(0);
+            return 0;
         }
 
         /// <summary>Reads what the watch connection received; true once the window's destruction is among it.</summary>

@@ -7,8 +7,10 @@ using Text = MonsterSpire.Engine.Text;
 namespace MonsterSpire.Desktop;
 
 /// <summary>
-/// Draws texts: fonts are rasterised at the exact pixel size they appear at (so text stays crisp at any
-/// window size), words wrap within the rect, bold runs use the bold face.
+/// Draws texts as they are written: fonts are rasterised at the exact pixel size they appear at (so text
+/// stays crisp at any window size), but letters are placed by the advances of a larger rasterisation, so
+/// small text keeps its spacing; runs of spaces stay as wide as they are written, words wrap at a space
+/// (which alone is dropped), and bold runs use the bold face.
 /// </summary>
 public sealed class TextDrawer : IDisposable
 {
@@ -20,11 +22,18 @@ public sealed class TextDrawer : IDisposable
 
     readonly record struct Run(string Text, bool Bold, float Width);
 
+    /// <summary>A word (its bold and regular pieces) or, with no pieces, a run of spaces of one face.</summary>
+    readonly record struct Token(List<(string Text, bool Bold)> Pieces, int Spaces, bool Bold);
+
+    // The size whose whole-pixel advances stand for every size's: the error a letter is well under a pixel.
+    const int MetricsPx = 64;
+
     sealed record Line(List<Run> Runs, float Width);
 
     readonly string? regularFile, boldFile;
     readonly Dictionary<(bool Bold, int Px), SizedFont> fonts = new();
     readonly Dictionary<(string Value, bool Bold, bool Wrap, int Px, int Width), List<Line>> layouts = new();
+    readonly Dictionary<bool, Dictionary<int, float>> advances = new();
     /// <summary>The characters every font is rasterized with.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 127 - 32).Concat(Enumerable.Range(160, 256 - 160))
         .Concat("•…–—‘’“”€←→↑↓★☆♥✓✗∞".Select(ch => (int)ch)).ToArray();
@@ -80,7 +89,79 @@ public sealed class TextDrawer : IDisposable
         return f.Font;
     }
 
-    float Measure(string s, bool bold, int px) => Raylib.MeasureTextEx(FontFor(bold, px), s, px, Spacing(px)).X;
+    float Measure(string s, bool bold, int px)
+    {
+        if (!HasTrueType) return Raylib.MeasureTextEx(FontFor(bold, px), s, px, Spacing(px)).X;
+        float width = 0;
+        foreach (Rune r in s.EnumerateRunes()) width += Advance(bold, px, r.Value);
+        return width;
+    }
+
+    // A letter's advance at a size, from the larger rasterisation: the size's own is cut to whole pixels
+    // letter by letter, which at small sizes eats most of a space. A letter the face lacks is drawn as "?".
+    float Advance(bool bold, int px, int codepoint)
+    {
+        Dictionary<int, float> table = AdvancesOf(bold);
+        if (table.TryGetValue(codepoint, out float advance) || table.TryGetValue('?', out advance)) return advance * px / MetricsPx;
+        GlyphInfo glyph = Raylib.GetGlyphInfo(FontFor(bold, px), codepoint);
+        return glyph.AdvanceX;
+    }
+
+    Dictionary<int, float> AdvancesOf(bool bold)
+    {
+        if (advances.TryGetValue(bold, out Dictionary<int, float>? table)) return table;
+        return advances[bold] = ReadAdvances(bold ? boldFile : regularFile);
+    }
+
+    /// <summary>Takes both faces' advances, read on a worker with <see cref="ReadAdvances"/>.</summary>
+    public void AdoptAdvances(Dictionary<int, float> regular, Dictionary<int, float> bold)
+    {
+        advances[false] = regular;
+        advances[true] = bold;
+    }
+
+    /// <summary>
+    /// A face's advances, read once: the glyph data alone, without an atlas or a texture, let go as soon as it
+    /// is read. It needs no window, so start-up reads them on a worker.
+    /// </summary>
+    public static unsafe Dictionary<int, float> ReadAdvances(string? file)
+    {
+        var table = new Dictionary<int, float>();
+        if (file == null) return table;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (IOException)
+        {
+            return table;
+        }
+        fixed (byte* bytes = data)
+        fixed (int* wanted = Codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(bytes, data.Length, MetricsPx, wanted, Codepoints.Length, FontType.Default);
+            if (glyphs == null) return table;
+            for (int i = 0; i < Codepoints.Length; i++) table[glyphs[i].Value] = glyphs[i].AdvanceX;
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        }
+        return table;
+    }
+
+    void DrawRun(Run run, int px, float x, float y, Color tint)
+    {
+        Font font = FontFor(run.Bold, px);
+        if (!HasTrueType)
+        {
+            Raylib.DrawTextEx(font, run.Text, new Vector2(MathF.Round(x), y), px, Spacing(px), tint);
+            return;
+        }
+        foreach (Rune r in run.Text.EnumerateRunes())
+        {
+            if (r.Value != ' ') Raylib.DrawTextCodepoint(font, r.Value, new Vector2(MathF.Round(x), y), px, tint);
+            x += Advance(run.Bold, px, r.Value);
+        }
+    }
 
     // The built-in bitmap font needs a gap between letters; TrueType advances already hold one.
     float Spacing(int px) => HasTrueType ? 0 : px / 10f;
@@ -112,8 +193,7 @@ public sealed class TextDrawer : IDisposable
             };
             foreach (Run run in line.Runs)
             {
-                if (run.Text.Length > 0 && run.Text != " ")
-                    Raylib.DrawTextEx(FontFor(run.Bold, px), run.Text, new Vector2(MathF.Round(x), MathF.Round(y + nudge)), px, Spacing(px), tint);
+                if (run.Text.Trim(' ').Length > 0) DrawRun(run, px, x, MathF.Round(y + nudge), tint);
                 x += run.Width;
             }
             y += lineHeight;
@@ -126,42 +206,56 @@ public sealed class TextDrawer : IDisposable
         if (layouts.TryGetValue(key, out List<Line>? cached)) return cached;
 
         var lines = new List<Line>();
-        float space = Measure(" ", false, px), boldSpace = Measure(" ", true, px);
-        foreach (List<List<(string Text, bool Bold)>> paragraph in Paragraphs(value, bold))
+        foreach (List<Token> paragraph in Paragraphs(value, bold))
         {
             var runs = new List<Run>();
             float lineWidth = 0;
-            foreach (List<(string Text, bool Bold)> word in paragraph)
+            int spaces = 0;
+            bool spacesBold = false;
+            void AddSpaces()
             {
-                var pieces = word.Select(p => new Run(p.Text, p.Bold, Measure(p.Text, p.Bold, px))).ToList();
+                if (spaces == 0) return;
+                string gap = new(' ', spaces);
+                float w = Measure(gap, spacesBold, px);
+                runs.Add(new Run(gap, spacesBold, w));
+                lineWidth += w;
+                spaces = 0;
+            }
+            foreach (Token token in paragraph)
+            {
+                if (token.Pieces.Count == 0)
+                {
+                    // A run that changes face mid-way is measured in the face of its last space.
+                    spaces += token.Spaces;
+                    spacesBold = token.Bold;
+                    continue;
+                }
+                var pieces = token.Pieces.Select(p => new Run(p.Text, p.Bold, Measure(p.Text, p.Bold, px))).ToList();
                 float w = pieces.Sum(p => p.Width);
-                // A space between bold words is as wide as the bold face's.
-                bool boldGap = runs.Count > 0 && runs[^1].Bold && pieces.Count > 0 && pieces[0].Bold;
-                float gap = boldGap ? boldSpace : space;
-                if (wrap && runs.Count > 0 && lineWidth + gap + w > width)
+                float gapWidth = spaces == 0 ? 0 : Measure(new string(' ', spaces), spacesBold, px);
+                // A line breaks only at a space, and that space alone goes with the break.
+                if (wrap && spaces > 0 && runs.Count > 0 && lineWidth + gapWidth + w > width)
                 {
                     lines.Add(new Line(runs, lineWidth));
                     runs = new List<Run>();
                     lineWidth = 0;
+                    spaces--;
                 }
-                if (runs.Count > 0)
-                {
-                    runs.Add(new Run(" ", boldGap, gap));
-                    lineWidth += gap;
-                }
+                AddSpaces();
                 runs.AddRange(pieces);
                 lineWidth += w;
             }
+            AddSpaces();
             lines.Add(new Line(runs, lineWidth));
         }
         return layouts[key] = lines;
     }
 
-    /// <summary>Splits a text into paragraphs (at "\n"), words (at spaces) and bold runs (between the tags).</summary>
-    static List<List<List<(string, bool)>>> Paragraphs(string value, bool baseBold)
+    /// <summary>Splits a text into paragraphs (at "\n"), and those into words and runs of spaces, with bold runs between the tags.</summary>
+    static List<List<Token>> Paragraphs(string value, bool baseBold)
     {
-        var paragraphs = new List<List<List<(string, bool)>>>();
-        var words = new List<List<(string, bool)>>();
+        var paragraphs = new List<List<Token>>();
+        var tokens = new List<Token>();
         var word = new List<(string, bool)>();
         var run = new StringBuilder();
         bool boldOn = false;
@@ -174,7 +268,7 @@ public sealed class TextDrawer : IDisposable
         void EndWord()
         {
             EndRun();
-            if (word.Count > 0) words.Add(word);
+            if (word.Count > 0) tokens.Add(new Token(word, 0, false));
             word = new List<(string, bool)>();
         }
 
@@ -187,14 +281,21 @@ public sealed class TextDrawer : IDisposable
             if (c == '\n')
             {
                 EndWord();
-                paragraphs.Add(words);
-                words = new List<List<(string, bool)>>();
+                paragraphs.Add(tokens);
+                tokens = new List<Token>();
             }
-            else if (c == ' ') EndWord();
+            else if (c == ' ')
+            {
+                EndWord();
+                bool face = baseBold || boldOn;
+                if (tokens.Count > 0 && tokens[^1].Pieces.Count == 0 && tokens[^1].Bold == face)
+                    tokens[^1] = tokens[^1] with { Spaces = tokens[^1].Spaces + 1 };
+                else tokens.Add(new Token(new List<(string, bool)>(), 1, face));
+            }
             else run.Append(c);
         }
         EndWord();
-        paragraphs.Add(words);
+        paragraphs.Add(tokens);
         return paragraphs;
     }
 

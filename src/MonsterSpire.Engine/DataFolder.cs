@@ -77,16 +77,16 @@ public static class DataFolder
                     Log.Write("The save folder's lock cannot be made (" + detail + "); playing without it");
                     return true;
                 case LockFile.Outcome.Failed:
-                    return Refuse("its lock could not be taken (" + detail + ")");
+                    return Refuse("its lock could not be taken", detail);
             }
         }
         return Refuse("something that is not a file keeps coming back at " + LockName);
     }
 
-    static bool Refuse(string why)
+    static bool Refuse(string why, string? detail = null)
     {
         LockProblem = why;
-        Log.Write("The save folder is not used: " + why);
+        Log.Write("The save folder is not used: " + why + (detail != null ? " (" + detail + ")" : ""));
         return false;
     }
 

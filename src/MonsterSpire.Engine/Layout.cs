@@ -10,15 +10,25 @@ public static class Layout
     public static void Apply(SceneObject tree)
     {
         SceneObject root = tree.Root;
-        if (root.NeedsLayout) Run(root, includeHidden: false);
+        if (root.NeedsLayout) Run(root);
     }
 
-    /// <summary>A full pass that also places hidden objects, for a rect read on a screen that is not shown.</summary>
-    internal static void ApplyIncludingHidden(SceneObject root) => Run(root, includeHidden: true);
-
-    static void Run(SceneObject root, bool includeHidden)
+    /// <summary>
+    /// Places a hidden object for a rect read on a screen that is not shown: the subtree of its nearest ancestor that
+    /// the last pass placed is placed again, hidden objects included, as part of that same pass.
+    /// </summary>
+    internal static void PlaceHidden(SceneObject o)
     {
-        var pass = new Pass(root.BeginLayoutPass(), includeHidden);
+        SceneObject root = o.Root;
+        long number = root.LastLayoutPass;
+        SceneObject placed = o;
+        while (placed.PlacedInPass != number && placed.Parent != null) placed = placed.Parent;
+        PlaceChildren(placed, new Pass(number, IncludeHidden: true));
+    }
+
+    static void Run(SceneObject root)
+    {
+        var pass = new Pass(root.BeginLayoutPass(), IncludeHidden: false);
         root.PlacedBounds = Scale(new RectF(root.OffsetMin.X, root.OffsetMin.Y, root.Size.X, root.Size.Y), root);
         root.PlacedInPass = pass.Number;
         PlaceChildren(root, pass);

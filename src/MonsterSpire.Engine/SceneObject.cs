@@ -133,6 +133,9 @@ public sealed class SceneObject
 
     internal void EndLayoutPass() => laidOutRevision = layoutRevision;
 
+    /// <summary>The number of the root's last layout pass.</summary>
+    internal long LastLayoutPass => layoutPass;
+
     internal long PlacedInPass { get => placedInPass; set => placedInPass = value; }
 
     /// <summary>The rect as the layout last wrote it, without bringing the layout up to date (for the layout pass itself).</summary>
@@ -152,7 +155,7 @@ public sealed class SceneObject
         {
             SceneObject root = Root;
             if (root.NeedsLayout) Layout.Apply(root);
-            if (placedInPass != root.layoutPass) Layout.ApplyIncludingHidden(root);
+            if (placedInPass != root.layoutPass) Layout.PlaceHidden(this);
             return bounds;
         }
     }

@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// The battle screen: both fighters' panels, the ability choice, the Attack and Leave buttons and the result
 /// panel. Each press of Attack is one exchange of strikes, driven frame by frame by the fighters' strike states.
 /// This file holds the fields and the opening of a battle.
+/// Built by Screens/BattleScreen.cs.
 /// </summary>
 public partial class BattleActionExpansion : Behaviour
 {

@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The equipped monster's stats sheet in the tower: its stats against their maxima, level, rank, picture and
 /// abilities, each with a tooltip. It only reads the state.
+/// Built by Screens/MonsterStatsScreen.cs.
 /// </summary>
 public class DisplayMonsterStatsAction : Behaviour
 {

@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// Shows the first screen once the hub has started: the tower resumed at the saved floor, or the village.
 /// Then starts the music and switches itself off.
+/// Built by Screens/ShellObjects.cs; the start background by Screens/StartScreen.cs.
 /// </summary>
 public class LoadScene : Behaviour
 {

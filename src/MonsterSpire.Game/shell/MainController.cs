@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// The hub of the scene: loads or creates the game, finds every screen controller, lets each set
 /// itself up, fills the village side bar, wires the village menu and locks unbought building screens.
 /// Screens reach each other only through its fields.
+/// Built by GameScene.cs, which makes the canvas.
 /// </summary>
 public class MainController : Behaviour
 {

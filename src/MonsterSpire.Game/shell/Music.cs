@@ -2,7 +2,9 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Plays the background songs in random order and switches the sound on and off.</summary>
+/// <summary>
+/// Plays the background songs in random order and switches the sound on and off. Built by Screens/ShellObjects.cs.
+/// </summary>
 public class Music : Behaviour
 {
     public AudioClip?[] songList = new AudioClip?[5];

@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The settings panel over the village or the tower: quit, credits, reset to a new game after a confirmation,
 /// restart the tutorial, and the difficulty, saved and shown by the marker "default" on its button.
+/// Built by Screens/SettingsScreen.cs.
 /// </summary>
 public class Settings : Behaviour
 {

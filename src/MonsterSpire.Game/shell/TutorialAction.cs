@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The tutorial: screens ask for a step by number at their moment; the current step alone is shown, on its
 /// panel with its text and pointers, and the next one becomes current. Most panels can switch it all off.
+/// Built by Screens/SettingsScreen.cs (on the settings panel); its panels by Screens/TutorialScreen.cs.
 /// </summary>
 public class TutorialAction : Behaviour
 {

@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// Equipment worn from the bag: at most one equipped artifact of each type, the active monster's current
 /// stats following each change, and a save after every equip and unequip.
+/// Built by Screens/TowerScreen.cs.
 /// </summary>
 public class ArtifactAction : Behaviour
 {

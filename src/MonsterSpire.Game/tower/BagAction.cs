@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The bag on the board: its grid of slots, and the item panel's Use and Drop buttons, wired for each item
 /// by its group. A handler acts only while its item is still in the bag; otherwise the press just closes the panel.
+/// Built by Screens/TowerScreen.cs (on the board); the bag panel by Screens/BagScreen.cs.
 /// </summary>
 public class BagAction : Behaviour
 {

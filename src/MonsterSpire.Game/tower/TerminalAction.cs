@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The story terminal screen "Map/ReadTerminal" over the board: the terminal's messages, each marked read or
 /// unread, and the reading view with its Back button. Reading a message is a save point.
+/// Built by Screens/TowerScreen.cs.
 /// </summary>
 public class TerminalAction : Behaviour
 {

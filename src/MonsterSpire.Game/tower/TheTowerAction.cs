@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// The tower screen "Map": entering, resuming, climbing and leaving the tower, building each floor at random,
 /// the board's taps and tile menus, and the hero panel with the floor and gold line.
 /// This file holds the floor's life: set-up, resume, the next floor, going up, leaving and the hero panel.
+/// Built by Screens/TowerScreen.cs.
 /// </summary>
 public partial class TheTowerAction : Behaviour
 {

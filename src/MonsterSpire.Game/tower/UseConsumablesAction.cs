@@ -2,7 +2,10 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Consumables used from the bag on the board: heals, stat items, the level item, the Holy Bell, double experience and teleports.</summary>
+/// <summary>
+/// Consumables used from the bag on the board: heals, stat items, the level item, the Holy Bell, double experience and teleports.
+/// Built by Screens/TowerScreen.cs.
+/// </summary>
 public class UseConsumablesAction : Behaviour
 {
     public MainController mc = null!;

@@ -2,7 +2,10 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Items that take effect the moment they are picked up on the board: coins and the collars.</summary>
+/// <summary>
+/// Items that take effect the moment they are picked up on the board: coins and the collars.
+/// Built by Screens/TowerScreen.cs.
+/// </summary>
 public class UseDisposableAction : Behaviour
 {
     public MainController mc = null!;

@@ -2,7 +2,10 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>Map items used from the bag: each reveals the board's tiles of one kind, or, the map itself, every tile.</summary>
+/// <summary>
+/// Map items used from the bag: each reveals the board's tiles of one kind, or, the map itself, every tile.
+/// Built by Screens/TowerScreen.cs.
+/// </summary>
 public class UseItemOnMapAction : Behaviour
 {
     public MainController mc = null!;

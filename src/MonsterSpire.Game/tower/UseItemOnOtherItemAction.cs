@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// Tools used on another bag item: remove rust, the ribbons, an extra spell use and reveal uses. Use turns the
 /// bag grid into the choice of a target; a tap on one consumes the tool and upgrades the target in place.
+/// Built by Screens/TowerScreen.cs.
 /// </summary>
 public class UseItemOnOtherItemAction : Behaviour
 {

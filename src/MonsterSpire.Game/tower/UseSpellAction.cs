@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// Spells cast from the bag on the board: aimed at a monster next to the player, on the 3 x 3 block around the
 /// player, or on the player's own monster. Each effect object carries a copy of this component, which ends it.
+/// Built by Screens/TowerScreen.cs (on the board); the arrows by Screens/BagScreen.cs.
 /// </summary>
 public class UseSpellAction : Behaviour
 {

@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The ability learning workshop: of two owned monsters the player picks one whose own ability joins the
 /// learnt pool; the other monster is given up, for 1000 gold. A name already learnt is refused.
+/// Built by Screens/LearnAbilityScreen.cs.
 /// </summary>
 public class AbilityCreateAction : PickingWorkshopAction
 {

@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// The ability selection workshop: one owned monster in the slot shows its ability places, its strength and
 /// its weakness. An open place, the strength or the weakness takes any learnt ability; a locked place opens
 /// for 1000 gold.
+/// Built by Screens/SelectAbilityScreen.cs.
 /// </summary>
 public class AbilitySelectAction : WorkshopAction
 {

@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The carpentry: the offered buildings, either those ready to build or those built, rebuilt from the row template
 /// at every drawing. Buying one pays for it, unlocks the next of its chain, applies its effect and saves.
+/// Built by Screens/CarpentryScreen.cs.
 /// </summary>
 public class CarpentryAction : Behaviour
 {

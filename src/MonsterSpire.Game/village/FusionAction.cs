@@ -5,23 +5,19 @@ namespace MonsterSpire;
 /// <summary>
 /// The fusion workshop: two owned monsters go in, a random catalogue monster a rank above the weaker one
 /// comes out, for 1000 gold.
+/// Built by Screens/FusionScreen.cs.
 /// </summary>
 public class FusionAction : WorkshopAction
 {
     public const string Panel = "FuseMonsters";
 
     /// <summary>The fusion screen's own parts, as paths inside its panel.</summary>
-    public new class InPanel : WorkshopAction.InPanel
+    public new class InPanel : InStatsPanel
     {
         protected InPanel() { }
-        public const string RemoveOne = "HeroPanel/MonsterOneButton";
-        public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
-        public const string Result = "LevelUp";
         public const string ResultAbilityPicture = Result + "/AbilityOne/Image";
         public const string ResultAbilityName = Result + "/AbilityOne/Title";
         public const string ResultRank = Result + "/AbilityInfo/rank/Text";
-        public const string ResultPicture = Result + "/AbilityTwo/Image";
-        public const string ResultStats = Result + "/AbilityInfo/Text";
     }
 
     protected override string PanelName => Panel;

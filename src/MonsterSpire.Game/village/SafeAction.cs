@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The house: one grid of a hundred slots serving four tabs (store from the bag, take from the vault, pick an egg
 /// to hatch, take from the monster den), and the hatch view that turns an egg into a new owned monster.
+/// Built by Screens/HouseScreen.cs.
 /// </summary>
 public class SafeAction : Behaviour
 {

@@ -5,6 +5,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The market: one grid of item slots serving four tabs (sell bag items, buy back what was sold, buy the stock,
 /// the offers). A click on a slot runs the transaction of the tab that drew the grid.
+/// Built by Screens/MarketScreen.cs.
 /// </summary>
 public class ShopAction : Behaviour
 {

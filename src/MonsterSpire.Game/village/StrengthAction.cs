@@ -5,20 +5,16 @@ namespace MonsterSpire;
 /// <summary>
 /// The strengthening workshop: of two owned monsters the player picks the one to keep; it gains one level
 /// and the other is given up, for 1000 gold.
+/// Built by Screens/StrengthScreen.cs.
 /// </summary>
 public class StrengthAction : PickingWorkshopAction
 {
     public const string Panel = "StrengthAbility";
 
-    /// <summary>The strengthening screen's own parts, as paths inside its panel.</summary>
-    public new class InPanel : WorkshopAction.InPanel
+    /// <summary>The strengthening screen's parts, as paths inside its panel: those of a stats-slot workshop.</summary>
+    public new class InPanel : InStatsPanel
     {
         protected InPanel() { }
-        public const string RemoveOne = "HeroPanel/MonsterOneButton";
-        public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
-        public const string Result = "LevelUp";
-        public const string ResultPicture = Result + "/AbilityTwo/Image";
-        public const string ResultStats = Result + "/AbilityInfo/Text";
     }
 
     protected override string PanelName => Panel;

@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// What the four workshop screens share: the owned monsters in a list along the bottom, one or two slots the
 /// player moves them into, the gold, and a fuse button shown once the screen's job can be done. Each screen
 /// says which building opens it, which monsters it lists and what a slot shows; its job is its own.
+/// Built by Screens/WorkshopScreen.cs, for each of the four screens.
 /// </summary>
 public abstract class WorkshopAction : Behaviour
 {
@@ -26,6 +27,17 @@ public abstract class WorkshopAction : Behaviour
         public const string SlotTwo = "HeroPanel/MonsterTwo";
         public const string FuseButton = "HeroPanel/FuseButton";
         public const string NotBought = "NotBought";
+    }
+
+    /// <summary>The parts of the two workshops whose slots show a monster's stats (fusion, strengthening), inside their panel.</summary>
+    public class InStatsPanel : InPanel
+    {
+        protected InStatsPanel() { }
+        public const string RemoveOne = "HeroPanel/MonsterOneButton";
+        public const string RemoveTwo = "HeroPanel/MonsterTwoButton";
+        public const string Result = "LevelUp";
+        public const string ResultPicture = Result + "/AbilityTwo/Image";
+        public const string ResultStats = Result + "/AbilityInfo/Text";
     }
 
     /// <summary>The learnt-pool overlay of the two ability screens, a scrolled row of ability cards: its name, and paths inside it.</summary>

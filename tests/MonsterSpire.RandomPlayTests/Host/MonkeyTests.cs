@@ -90,9 +90,9 @@ public class MonkeyTests
 
     /// <summary>The board, the bag and the item panels, the monster's stats and the fights: everything but leaving the floor and the settings.</summary>
     static bool OnTheClimb(string path) =>
-        (path.StartsWith("Map/", StringComparison.Ordinal) || path.StartsWith(BattleActionExpansion.Panel, StringComparison.Ordinal)
+        (path.StartsWith(TheTowerAction.Panel + "/", StringComparison.Ordinal) || path.StartsWith(BattleActionExpansion.Panel, StringComparison.Ordinal)
             || path.StartsWith(BattleActionExpansion.LevelUp, StringComparison.Ordinal) || path.StartsWith(DisplayMonsterStatsAction.Panel, StringComparison.Ordinal))
-        && !path.StartsWith("Map/LeaveFloor", StringComparison.Ordinal) && !path.StartsWith("Map/SettingsButton", StringComparison.Ordinal);
+        && !path.StartsWith("Map/LeaveFloor", StringComparison.Ordinal) && !path.StartsWith(TheTowerAction.SettingsButton, StringComparison.Ordinal);
 
     /// <summary>A game well under way: inside the tower on floor 9, items in the bag, several monsters owned.</summary>
     static GameHost StartMidGame(TempGame game, int seed)

@@ -27,9 +27,9 @@ public class BagMonkeyTests
     static bool InPlay(Button b)
     {
         string path = b.Owner.Path;
-        return (path.StartsWith("Map/", StringComparison.Ordinal) || path.StartsWith(BattleActionExpansion.Panel, StringComparison.Ordinal)
+        return (path.StartsWith(TheTowerAction.Panel + "/", StringComparison.Ordinal) || path.StartsWith(BattleActionExpansion.Panel, StringComparison.Ordinal)
                 || path.StartsWith(BattleActionExpansion.LevelUp, StringComparison.Ordinal) || path.StartsWith("MonsterStats", StringComparison.Ordinal))
-            && !path.StartsWith("Map/LeaveFloor", StringComparison.Ordinal) && !path.StartsWith("Map/SettingsButton", StringComparison.Ordinal);
+            && !path.StartsWith("Map/LeaveFloor", StringComparison.Ordinal) && !path.StartsWith(TheTowerAction.SettingsButton, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class BagMonkeyTests
         List<string> trail = RandomTaps.Play(host, seed, 1000, 12, (chooser, buttons) =>
         {
             // The 40 tiles would drown the bag's few buttons, so the board gets a fixed share of the taps.
-            List<Button> tiles = buttons.FindAll(b => b.Owner.Path.StartsWith("Map/Panel/", StringComparison.Ordinal));
+            List<Button> tiles = buttons.FindAll(b => b.Owner.Path.StartsWith(TheTowerAction.Board + "/", StringComparison.Ordinal));
             List<Button> others = buttons.FindAll(b => !tiles.Contains(b));
             // Buttons under an overlay cannot be reached; a few draws find one that can.
             Button pick = null!;

@@ -117,4 +117,32 @@ public class LayoutTests
         input.Tap(point);
         Assert.True(string.Join(",", tapped) == expected, $"after {change} the tap hit \"{string.Join(",", tapped)}\", not \"{expected}\"");
     }
+
+    [Fact]
+    public void A_rect_read_on_a_hidden_screen_is_where_the_screen_shows_it_and_moves_with_a_change()
+    {
+        var canvas = new SceneObject("Canvas").At(0, 0, 1080, 1920);
+        canvas.AddChild("Live").Stretch();
+        SceneObject screen = canvas.AddChild("Screen").Stretch(40, 100, 40, 20);
+        SceneObject view = screen.AddChild("View").At(0, 200, 400, 300);
+        view.AddComponent(new ScrollView { Vertical = true, VerticalPosition = 1 });
+        SceneObject content = view.AddChild("Content").TopBand(0);
+        content.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, CellSize = new Vec2(0, 100), FitContent = true });
+        for (int i = 0; i < 6; i++) content.AddChild("Row" + i).AddChild("Icon").At(10, 10, 50, 50);
+        SceneObject corner = screen.AddChild("Card").At(100, 100, 300, 300).AddChild("Corner").At(0, 0, 20, 20);
+        screen.SetActive(false);
+        Layout.Apply(canvas);
+
+        SceneObject[] read = { corner, content.Get("Row0/Icon"), content.Get("Row5/Icon") };
+        RectF[] hidden = read.Select(o => o.Bounds).ToArray();
+        screen.SetActive(true);
+        Layout.Apply(canvas);
+        Assert.Equal(read.Select(o => o.Bounds).ToArray(), hidden);
+        // Scrolled to the end: six rows of 100 in a view of 300 sit 300 up.
+        Assert.Equal(new RectF(50, 100 + 200 + 10 - 300, 50, 50), hidden[1]);
+
+        screen.SetActive(false);
+        screen.Get("Card").At(200, 100, 300, 300);
+        Assert.Equal(new RectF(240, 200, 20, 20), corner.Bounds);
+    }
 }

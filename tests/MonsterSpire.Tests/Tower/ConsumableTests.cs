@@ -1,5 +1,3 @@
-using MonsterSpire.Content;
-using MonsterSpire.Engine;
 using MonsterSpire.Tests.Battle;
 using static MonsterSpire.Tests.TheTower.BagDriver;
 using static MonsterSpire.Tests.TheTower.TowerGame;

@@ -1,5 +1,4 @@
 using MonsterSpire.Content;
-using MonsterSpire.Engine;
 using static MonsterSpire.Tests.TheTower.BagDriver;
 using static MonsterSpire.Tests.TheTower.TowerGame;
 

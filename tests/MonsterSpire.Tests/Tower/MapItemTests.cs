@@ -1,6 +1,4 @@
-using MonsterSpire.Content;
 using MonsterSpire.Engine;
-using MonsterSpire.Tests.Battle;
 using static MonsterSpire.Tests.TheTower.BagDriver;
 using static MonsterSpire.Tests.TheTower.TowerGame;
 

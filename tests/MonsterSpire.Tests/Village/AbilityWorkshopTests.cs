@@ -97,7 +97,7 @@ public class AbilityWorkshopTests
     {
         using var game = new TempGame();
         var host = Learning(game, 1000, out Monster skeleton);
-        const string hint = "FuseAbility/" + AbilityCreateAction.InPanel.Hint;
+        const string hint = AbilityCreateAction.Panel + "/" + AbilityCreateAction.InPanel.Hint;
         const string unknown = "Tap the ability to learn. The other monster is given up.";
         Assert.Equal(unknown, host.Text(hint));
 
@@ -114,7 +114,7 @@ public class AbilityWorkshopTests
         Assert.Equal("Tap the ability to learn. " + starter.name + " is given up.", host.Text(hint));
 
         Assert.True(host.Tap(Workshop.Learning.FuseButton));
-        Assert.Equal(starter.name + " is given up.", host.Text("FuseAbility/" + AbilityCreateAction.InPanel.CreatedGivenUp));
+        Assert.Equal(starter.name + " is given up.", host.Text(AbilityCreateAction.Panel + "/" + AbilityCreateAction.InPanel.CreatedGivenUp));
         Assert.Equal(new[] { skeleton }, P1.monsters);
         Assert.Equal(unknown, host.Text(hint));
     }

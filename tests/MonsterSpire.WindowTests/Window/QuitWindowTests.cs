@@ -47,6 +47,7 @@ public class QuitWindowTests
                 Assert.True(window.WaitForExit(TimeSpan.FromSeconds(2)), $"the game was still running 2 s after {how}:\n" + window.Output);
                 output.WriteLine($"Exited {clock.ElapsedMilliseconds} ms after {how}, code {window.ExitCode}");
                 Assert.Equal(0, window.ExitCode);
+                Assert.Contains(how == "a destroyed window" ? "The window was destroyed: saving and quitting" : $"Signal {how} received: saving and quitting", window.Output);
             }
             Assert.Equal(2, SavedTutorialIndex(save));
 
@@ -58,6 +59,38 @@ public class QuitWindowTests
                 again.CloseBox();
                 Assert.True(again.WaitForExit(TimeSpan.FromSeconds(15)), "the next launch did not close:\n" + again.Output);
             }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData("SIGTERM")]
+    [InlineData("a destroyed window")]
+    public void Ending_the_game_from_outside_while_the_save_fails_logs_it_and_still_exits(string how)
+    {
+        WindowTests.SkipWithoutDisplay();
+
+        string folder = Directory.CreateTempSubdirectory("monsterspire-quit-").FullName;
+        try
+        {
+            string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
+            using WindowDriver window = WindowDriver.Launch(save);
+            window.WaitForWindow(TimeSpan.FromSeconds(30));
+            Assert.True(window.WaitForOutput("Saved ", TimeSpan.FromSeconds(20)), "the new game was never saved:\n" + window.Output);
+            string file = Path.Combine(save, SaveLoad.FileName);
+            // The line comes as the save starts; the file follows once the writer is done.
+            for (int i = 0; i < 100 && !File.Exists(file); i++) Thread.Sleep(100);
+            File.Move(file, file + ".kept");
+            Directory.CreateDirectory(file);
+
+            if (how == "a destroyed window") window.DestroyWindow();
+            else window.Signal(how[3..]);
+            Assert.True(window.WaitForExit(TimeSpan.FromSeconds(3)), $"the game was still running 3 s after {how}:\n" + window.Output);
+            Assert.Contains("Save on quit failed, quitting without it", window.Output);
+            Assert.Equal(0, window.ExitCode);
         }
         finally
         {

@@ -150,13 +150,15 @@ public class WindowTests
         {
             string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
             PrepareEquippedSave(save);
-            (Vec2 tryAgain, Vec2 quit) = QuitNoticeButtons(save, Path.Combine(folder, "replica"));
+            (Vec2 tryAgain, Vec2 quit, List<(Sample, Vec2)> village) = QuitNoticeButtons(save, Path.Combine(folder, "replica"));
 
             using WindowDriver window = WindowDriver.Launch(save);
             window.WaitForWindow(TimeSpan.FromSeconds(30));
-            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
             var (width, height) = window.WindowSize();
             Letterbox box = Letterbox.Fit(width, height);
+            // The village drawn: the game has loaded its save, so the file can be put out of reach now.
+            List<string> started = CaptureUntilDrawn(window, "window-test-quit-village.png", (width, height), Checks(village, box));
+            Assert.True(started.Count == 0, Report(started, window));
             string file = Path.Combine(save, SaveLoad.FileName), kept = file + ".kept";
             File.Move(file, kept);
             Directory.CreateDirectory(file);
@@ -180,13 +182,17 @@ public class WindowTests
         }
     }
 
-    /// <summary>Where the failed quit's two buttons lie on the canvas: a point on Try Again's fill and Quit Without Saving's centre.</summary>
-    static (Vec2 TryAgain, Vec2 Quit) QuitNoticeButtons(string save, string replica)
+    /// <summary>
+    /// Where the failed quit's two buttons lie on the canvas (a point on Try Again's fill and Quit Without Saving's
+    /// centre), and the village's samples before it.
+    /// </summary>
+    static (Vec2 TryAgain, Vec2 Quit, List<(Sample, Vec2)> Village) QuitNoticeButtons(string save, string replica)
     {
         Directory.CreateDirectory(replica);
         File.Copy(Path.Combine(save, SaveLoad.FileName), Path.Combine(replica, SaveLoad.FileName));
         GameHost host = GameHost.Start(replica, seed: 1);
         host.StepSeconds(SettleSeconds);
+        List<(Sample, Vec2)> village = Place(host, BeforeClick);
         string blocked = Directory.CreateDirectory(Path.Combine(replica, "blocked", SaveLoad.FileName)).Parent!.FullName;
         DataFolder.Use(blocked);
         GameExit.SaveAndQuit();
@@ -194,7 +200,7 @@ public class WindowTests
         if (!host.IsActive(SaveFailedNotice.QuitFailed)) throw new InvalidOperationException("no failed-quit notice; retarget the window test");
         Layout.Apply(host.Canvas);
         RectF again = host.Get(SaveFailedNotice.TryAgainButton).Bounds;
-        return (new Vec2(again.X + again.Width * 0.08f, again.Y + again.Height * 0.5f), host.Get(SaveFailedNotice.QuitWithoutSavingButton).Bounds.Center);
+        return (new Vec2(again.X + again.Width * 0.08f, again.Y + again.Height * 0.5f), host.Get(SaveFailedNotice.QuitWithoutSavingButton).Bounds.Center, village);
     }
 
     [SkippableFact]
