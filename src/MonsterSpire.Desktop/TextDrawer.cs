@@ -34,8 +34,6 @@ public sealed class TextDrawer : IDisposable
     readonly Dictionary<(bool Bold, int Px), SizedFont> fonts = new();
     readonly Dictionary<(string Value, bool Bold, bool Wrap, int Px, int Width), List<Line>> layouts = new();
     readonly Dictionary<bool, Dictionary<int, float>> advances = new();
-    // Each font file's advances, read once a run, on a worker when start-up asks for them first.
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Dictionary<int, float>>> advancesByFile = new();
     /// <summary>The characters every font is rasterized with.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 127 - 32).Concat(Enumerable.Range(160, 256 - 160))
         .Concat("•…–—‘’“”€←→↑↓★☆♥✓✗∞".Select(ch => (int)ch)).ToArray();
@@ -112,24 +110,24 @@ public sealed class TextDrawer : IDisposable
     Dictionary<int, float> AdvancesOf(bool bold)
     {
         if (advances.TryGetValue(bold, out Dictionary<int, float>? table)) return table;
-        string? file = bold ? boldFile : regularFile;
-        return advances[bold] = file == null ? new Dictionary<int, float>() : AdvancesOfFile(file);
+        return advances[bold] = ReadAdvances(bold ? boldFile : regularFile);
     }
 
-    /// <summary>Reads the faces' letter advances ahead, off the main thread; the drawer then finds them ready.</summary>
-    public static void ReadAdvances(string? regular, string? bold)
+    /// <summary>Takes both faces' advances, read on a worker with <see cref="ReadAdvances"/>.</summary>
+    public void AdoptAdvances(Dictionary<int, float> regular, Dictionary<int, float> bold)
     {
-        foreach (string? file in new[] { regular, bold })
-            if (file != null) AdvancesOfFile(file);
+        advances[false] = regular;
+        advances[true] = bold;
     }
 
-    static Dictionary<int, float> AdvancesOfFile(string file) =>
-        advancesByFile.GetOrAdd(file, f => new Lazy<Dictionary<int, float>>(() => ReadAdvancesOf(f))).Value;
-
-    // The glyph data alone, without an atlas or a texture, let go as soon as it is read.
-    static unsafe Dictionary<int, float> ReadAdvancesOf(string file)
+    /// <summary>
+    /// A face's advances, read once: the glyph data alone, without an atlas or a texture, let go as soon as it
+    /// is read. It needs no window, so start-up reads them on a worker.
+    /// </summary>
+    public static unsafe Dictionary<int, float> ReadAdvances(string? file)
     {
         var table = new Dictionary<int, float>();
+        if (file == null) return table;
         byte[] data;
         try
         {
