@@ -156,11 +156,29 @@ sealed class Launched : IDisposable
     static readonly long TicksPerSecond = 100;
     readonly Process process;
     readonly string report;
+    readonly string program;
+    readonly Queue<string> output = new();
 
-    Launched(Process process, string report)
+    Launched(Process process, string report, string program)
     {
         this.process = process;
         this.report = report;
+        this.program = program;
+    }
+
+    void Keep(string? line)
+    {
+        if (line == null) return;
+        lock (output)
+        {
+            output.Enqueue(line);
+            if (output.Count > 20) output.Dequeue();
+        }
+    }
+
+    string LastOutput()
+    {
+        lock (output) return string.Join("\n", output);
     }
 
     public static Launched Start(string dll, string? dataFolder, string? scenario)
@@ -178,11 +196,12 @@ sealed class Launched : IDisposable
         info.Environment["MONSTERSPIRE_BENCH"] = report;
         if (scenario != null) info.Environment["MONSTERSPIRE_BENCH_SCENARIO"] = scenario;
         Process p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + dll);
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
+        var launched = new Launched(p, report, dll);
+        p.OutputDataReceived += (_, e) => launched.Keep(e.Data);
+        p.ErrorDataReceived += (_, e) => launched.Keep(e.Data);
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        return new Launched(p, report);
+        return launched;
     }
 
     public List<string> Lines()
@@ -198,7 +217,7 @@ sealed class Launched : IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
         while (DateTime.UtcNow < deadline)
         {
-            if (process.HasExited) throw new InvalidOperationException($"the program exited before \"{mark}\"");
+            if (process.HasExited) throw new InvalidOperationException($"{program} exited before \"{mark}\"; its last lines:\n{LastOutput()}");
             string? line = Lines().FirstOrDefault(l => l.StartsWith(mark + " ", StringComparison.Ordinal));
             if (line != null) return double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
             Thread.Sleep(10);

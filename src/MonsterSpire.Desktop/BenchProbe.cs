@@ -141,7 +141,7 @@ public sealed class BenchProbe
             {
                 denNext = false;
                 report.WriteLine($"den-open {SinceLaunch:F1}");
-                canvas.Get(SafeAction.Panel + "/" + SafeAction.DenTab).Button!.Click();
+                canvas.Get(SafeAction.DenTab).Button!.Click();
                 return;
             }
             if (frame++ % FramesPerMove != 0) return;

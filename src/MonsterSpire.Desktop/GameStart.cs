@@ -7,8 +7,8 @@ namespace MonsterSpire.Desktop;
 
 /// <summary>What the window does before its first frame of the game.</summary>
 /// <remarks>
-/// The main thread only opens the window and draws; the rest (the font files, the sound device, the library's
-/// symbol table, the save format, the game itself and the glyphs of its first screen) is done on workers,
+/// The main thread only opens the window and draws; the rest (the font files and their advances, the sound device,
+/// the library's symbol table, the save format, the game itself and the glyphs of its first screen) is done on workers,
 /// started before anything else. The start background is drawn only while the game is not ready yet.
 /// </remarks>
 public static class GameStart
@@ -21,7 +21,8 @@ public static class GameStart
         Task<(string? Regular, string? Bold)> FindingFonts,
         Task<RaylibAudio?> OpeningAudio,
         Task<WindowEvents.LibrarySymbols?> ReadingSymbols,
-        Task<(Scene Scene, List<FontAtlas> Fonts)> Building);
+        Task<(Scene Scene, List<FontAtlas> Fonts)> Building,
+        Task<(Dictionary<int, float> Regular, Dictionary<int, float> Bold)> ReadingAdvances);
 
     /// <summary>Starts every worker; the first thing the window does once its folder is known.</summary>
     public static Workers StartWorkers()
@@ -41,7 +42,9 @@ public static class GameStart
             Task.Run(GamePictures.DrawAheadJob());
             return (scene, atlases);
         });
-        return new Workers(fonts, audio, symbols, building);
+        var advances = fonts.ContinueWith(t => (TextDrawer.ReadAdvances(t.Result.Regular), TextDrawer.ReadAdvances(t.Result.Bold)),
+            TaskScheduler.Default);
+        return new Workers(fonts, audio, symbols, building, advances);
     }
 
     /// <summary>Opens the sound device, or null where there is none; it needs no window, so it runs beside the window's opening.</summary>
@@ -102,6 +105,8 @@ public static class GameStart
         var (regular, bold) = work.FindingFonts.GetAwaiter().GetResult();
         if (regular == null) Log.Write("No TrueType font found; using the built-in font");
         var texts = new TextDrawer(regular, bold);
+        var (regularAdvances, boldAdvances) = work.ReadingAdvances.GetAwaiter().GetResult();
+        texts.AdoptAdvances(regularAdvances, boldAdvances);
         var renderer = new Renderer(texts);
         if (!work.Building.IsCompleted)
         {

@@ -13,7 +13,9 @@ namespace MonsterSpire.Desktop;
 public static class QuitRequests
 {
     static readonly List<PosixSignalRegistration> registrations = new();
+    // The signal heard (a PosixSignal, whose values are negative), 0 for none.
     static volatile int signal;
+    static bool signalLogged;
 
     /// <summary>Set once the window was found destroyed: it must not be drawn to or closed again.</summary>
     public static bool WindowDestroyed { get; private set; }
@@ -56,10 +58,10 @@ public static class QuitRequests
             return true;
         }
         if (signal == 0) return WindowDestroyed;
-        if (signal > 0)
+        if (!signalLogged)
         {
+            signalLogged = true;
             Log.Write("Signal " + (PosixSignal)signal + " received: saving and quitting");
-            signal = -signal;
         }
         return true;
     }

@@ -33,7 +33,7 @@ public sealed class TextDrawer : IDisposable
     readonly string? regularFile, boldFile;
     readonly Dictionary<(bool Bold, int Px), SizedFont> fonts = new();
     readonly Dictionary<(string Value, bool Bold, bool Wrap, int Px, int Width), List<Line>> layouts = new();
-    readonly Dictionary<(bool Bold, int Codepoint), float> advances = new();
+    readonly Dictionary<bool, Dictionary<int, float>> advances = new();
     /// <summary>The characters every font is rasterized with.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 127 - 32).Concat(Enumerable.Range(160, 256 - 160))
         .Concat("•…–—‘’“”€←→↑↓★☆♥✓✗∞".Select(ch => (int)ch)).ToArray();
@@ -98,17 +98,54 @@ public sealed class TextDrawer : IDisposable
     }
 
     // A letter's advance at a size, from the larger rasterisation: the size's own is cut to whole pixels
-    // letter by letter, which at small sizes eats most of a space.
+    // letter by letter, which at small sizes eats most of a space. A letter the face lacks is drawn as "?".
     float Advance(bool bold, int px, int codepoint)
     {
-        if (!advances.TryGetValue((bold, codepoint), out float advance))
+        Dictionary<int, float> table = AdvancesOf(bold);
+        if (table.TryGetValue(codepoint, out float advance) || table.TryGetValue('?', out advance)) return advance * px / MetricsPx;
+        GlyphInfo glyph = Raylib.GetGlyphInfo(FontFor(bold, px), codepoint);
+        return glyph.AdvanceX;
+    }
+
+    Dictionary<int, float> AdvancesOf(bool bold)
+    {
+        if (advances.TryGetValue(bold, out Dictionary<int, float>? table)) return table;
+        return advances[bold] = ReadAdvances(bold ? boldFile : regularFile);
+    }
+
+    /// <summary>Takes both faces' advances, read on a worker with <see cref="ReadAdvances"/>.</summary>
+    public void AdoptAdvances(Dictionary<int, float> regular, Dictionary<int, float> bold)
+    {
+        advances[false] = regular;
+        advances[true] = bold;
+    }
+
+    /// <summary>
+    /// A face's advances, read once: the glyph data alone, without an atlas or a texture, let go as soon as it
+    /// is read. It needs no window, so start-up reads them on a worker.
+    /// </summary>
+    public static unsafe Dictionary<int, float> ReadAdvances(string? file)
+    {
+        var table = new Dictionary<int, float>();
+        if (file == null) return table;
+        byte[] data;
+        try
         {
-            Font metrics = FontFor(bold, MetricsPx);
-            GlyphInfo glyph = Raylib.GetGlyphInfo(metrics, codepoint);
-            advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(metrics, codepoint).Width + glyph.OffsetX;
-            advances[(bold, codepoint)] = advance;
+            data = File.ReadAllBytes(file);
         }
-        return advance * px / MetricsPx;
+        catch (IOException)
+        {
+            return table;
+        }
+        fixed (byte* bytes = data)
+        fixed (int* wanted = Codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(bytes, data.Length, MetricsPx, wanted, Codepoints.Length, FontType.Default);
+            if (glyphs == null) return table;
+            for (int i = 0; i < Codepoints.Length; i++) table[glyphs[i].Value] = glyphs[i].AdvanceX;
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        }
+        return table;
     }
 
     void DrawRun(Run run, int px, float x, float y, Color tint)

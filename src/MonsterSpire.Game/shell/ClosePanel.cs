@@ -2,7 +2,7 @@ using MonsterSpire.Engine;
 
 namespace MonsterSpire;
 
-/// <summary>On a screen's close button: back to the village panel.</summary>
+/// <summary>On a screen's close button: back to the village panel. Put there by Ui.ScreenCloseButton.</summary>
 public class ClosePanel : Behaviour
 {
     protected override void Start()
@@ -23,7 +23,7 @@ public class ClosePanel : Behaviour
     }
 }
 
-/// <summary>On a notice or overlay's close button: closes only the panel it sits on.</summary>
+/// <summary>On a notice or overlay's close button: closes only the panel it sits on. Put there by Ui's card buttons.</summary>
 public class CloseSubPanel : Behaviour
 {
     public SceneObject? PanelToClose;

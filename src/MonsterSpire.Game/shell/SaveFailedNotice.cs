@@ -6,6 +6,7 @@ namespace MonsterSpire;
 /// Tells the player, over whatever screen is showing, what became of their save: a banner when a save did not reach
 /// the disk (once for a run of failed saves; the game keeps playing and tries again at the next save point), a
 /// notice when start-up could not use the save file, and a choice when the save on quitting fails.
+/// Built by Screens/SaveNoticeScreen.cs.
 /// </summary>
 public class SaveFailedNotice : Behaviour
 {

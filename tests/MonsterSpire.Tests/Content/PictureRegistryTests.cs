@@ -31,6 +31,18 @@ public sealed class PictureRegistryTests
     }
 
     [Fact]
+    public void Pictures_drawn_on_many_workers_at_once_match_those_drawn_one_by_one()
+    {
+        // The window draws pictures ahead on a worker while the game loads others, so their builders must share nothing.
+        Func<Picture>[] draws = GamePictures.MonsterNames.Select(n => (Func<Picture>)(() => GamePictures.DrawMonster(n)))
+            .Concat(GamePictures.AbilityFileNames.Select(f => (Func<Picture>)(() => GamePictures.DrawAbility(f)))).ToArray();
+        Picture[] alone = draws.Select(d => d()).ToArray();
+        var together = new Picture[draws.Length];
+        Parallel.For(0, draws.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => together[i] = draws[i]());
+        for (int i = 0; i < draws.Length; i++) Assert.True(alone[i].Pixels.SequenceEqual(together[i].Pixels), alone[i].Name);
+    }
+
+    [Fact]
     public void Item_pictures_tell_kinds_apart()
     {
         GamePictures.RegisterAll();

@@ -47,6 +47,7 @@ public class QuitWindowTests
                 Assert.True(window.WaitForExit(TimeSpan.FromSeconds(2)), $"the game was still running 2 s after {how}:\n" + window.Output);
                 output.WriteLine($"Exited {clock.ElapsedMilliseconds} ms after {how}, code {window.ExitCode}");
                 Assert.Equal(0, window.ExitCode);
+                Assert.Contains(how == "a destroyed window" ? "The window was destroyed: saving and quitting" : $"Signal {how} received: saving and quitting", window.Output);
             }
             Assert.Equal(2, SavedTutorialIndex(save));
 

@@ -9,8 +9,8 @@ namespace MonsterSpire.Tests.Window;
 [Collection("GameState")]
 public class TextSpacingWindowTests
 {
-    const string Workshop = "FuseMonsters";
-    const string SlotText = Workshop + "/HeroPanel/MonsterOne/Text";
+    const string Workshop = FusionAction.Panel;
+    const string SlotText = Workshop + "/" + WorkshopAction.InPanel.SlotOne + "/Text";
 
     readonly ITestOutputHelper output;
 
@@ -72,8 +72,8 @@ public class TextSpacingWindowTests
         SaveLoad.WaitForPendingSaves();
 
         Layout.Apply(host.Canvas);
-        Vec2 opener = host.Get("MapPanel/FusionButton").Bounds.Center;
-        Assert.True(host.Tap("MapPanel/FusionButton"));
+        Vec2 opener = host.Get(MainController.FusionButton).Bounds.Center;
+        Assert.True(host.Tap(MainController.FusionButton));
         host.Step();
         Layout.Apply(host.Canvas);
         SceneObject first = host.Get(Workshop + "/" + WorkshopAction.InPanel.ListContent).Children[0];
