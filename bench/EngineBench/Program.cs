@@ -105,6 +105,16 @@ static class Measure
         }
     }
 
+    /// <summary>
+    /// Runs the work for at least half a second (and 300 times) before it is timed, as the game runs with tiered
+    /// compilation: a figure never catches a method before its optimised, profiled code is in.
+    /// </summary>
+    static void WarmUp(Action work)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < 300 || clock.ElapsedMilliseconds < 500; i++) work();
+    }
+
     static double Median(List<double> v)
     {
         var s = v.OrderBy(x => x).ToList();
@@ -124,7 +134,7 @@ static class Measure
             Layout.Apply(host.Canvas);
             host.Pointer.Move(pointer);
         }
-        for (int i = 0; i < 300; i++) Frame();
+        WarmUp(Frame);
         var timer = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++) Frame();
         return timer.Elapsed.TotalMilliseconds * 1000 / Frames;
@@ -150,7 +160,8 @@ static class Measure
             timer.Stop();
             host.Step();
         }
-        for (int i = 0; i < 50; i++) Tap(i);
+        int warm = 0;
+        WarmUp(() => Tap(warm++));
         timer.Reset();
         for (int i = 0; i < Taps; i++) Tap(i);
         if (opening && !host.IsActive("MapPanel") || host.IsActive("SettingsPanel")) throw new InvalidOperationException("the taps did not open and close the settings");
