@@ -35,26 +35,44 @@ static class Measure
             db.p1.activeMonster = db.p1.monsters.First(m => m.id == starter.id);
             Report("objects", host.Canvas.SelfAndDescendants().Count());
 
-            Report("village-frame-us", FrameMicros(host));
-            Report("tap-background-us", TapMicros(host, opening: false));
-            Report("tap-settings-us", TapMicros(host, opening: true));
-
-            // Ten copies of the house, hidden, beside the live village: a frame should not notice them.
+            // Ten copies of the house, hidden, made once and kept in memory either way: under the canvas or held aside.
+            // A frame should not notice them; the two are timed in turns, so the machine's drift falls on both alike.
             SceneObject house = host.Get("SafePanel");
             var copies = new List<SceneObject>();
             for (int i = 0; i < 10; i++)
             {
-                SceneObject copy = SceneObject.Instantiate(house, host.Canvas);
+                SceneObject copy = SceneObject.Instantiate(house, null);
                 copy.Name = "SafePanelCopy" + i;
                 copy.SetActive(false);
                 copies.Add(copy);
             }
-            host.Step();
-            Report("objects-with-copies", host.Canvas.SelfAndDescendants().Count());
-            Report("village-frame-with-copies-us", FrameMicros(host));
-            Report("tap-settings-with-copies-us", TapMicros(host, opening: true));
-            foreach (SceneObject copy in copies) copy.Destroy();
-            host.Step();
+            void Copies(bool underCanvas)
+            {
+                foreach (SceneObject copy in copies) copy.SetParent(underCanvas ? host.Canvas : null, keepWorldPosition: false);
+                host.Step();
+            }
+            var without = new List<double>();
+            var with = new List<double>();
+            var tapWithout = new List<double>();
+            var tapWith = new List<double>();
+            int objects = 0;
+            for (int turn = 0; turn < 3; turn++)
+            {
+                Copies(underCanvas: false);
+                without.Add(FrameMicros(host));
+                tapWithout.Add(TapMicros(host, opening: true));
+                Copies(underCanvas: true);
+                objects = host.Canvas.SelfAndDescendants().Count();
+                with.Add(FrameMicros(host));
+                tapWith.Add(TapMicros(host, opening: true));
+            }
+            Copies(underCanvas: false);
+            Report("village-frame-us", Median(without));
+            Report("tap-background-us", TapMicros(host, opening: false));
+            Report("tap-settings-us", Median(tapWithout));
+            Report("objects-with-copies", objects);
+            Report("village-frame-with-copies-us", Median(with));
+            Report("tap-settings-with-copies-us", Median(tapWith));
 
             if (!host.Click("MapPanel/QuickplayButton")) throw new InvalidOperationException("the tower button did not click");
             host.StepSeconds(1);
@@ -85,6 +103,12 @@ static class Measure
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    static double Median(List<double> v)
+    {
+        var s = v.OrderBy(x => x).ToList();
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
     static void Report(string figure, double value) => Console.WriteLine(figure + " " + value.ToString("F3", CultureInfo.InvariantCulture));
