@@ -27,6 +27,9 @@ public sealed class FrameLoop
     readonly MouseInput mouse;
     readonly BenchProbe? bench;
 
+    /// <summary>Runs once the first frame is on screen: work that may wait until the player sees the game.</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     public FrameLoop(Scene scene, Renderer renderer, MouseInput mouse, BenchProbe? bench)
     {
         this.scene = scene;
@@ -43,6 +46,7 @@ public sealed class FrameLoop
         (int, int) drawnSize = (-1, -1);
         bool changedLastFrame = true, wasBusy = true;
         int settling = 0;
+        bool drawnFirst = false;
 
         while (true)
         {
@@ -94,6 +98,11 @@ public sealed class FrameLoop
                 drawnSize = (width, height);
                 lastDraw = now;
                 bench?.Drawn(scene.Canvas);
+                if (!drawnFirst)
+                {
+                    drawnFirst = true;
+                    AfterFirstFrame?.Invoke();
+                }
             }
             else Raylib.PollInputEvents();
             if (bench != null && (step || draw)) bench.Frame((clock.Elapsed.TotalSeconds - now) * 1000, draw);

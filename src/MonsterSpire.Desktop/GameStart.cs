@@ -21,7 +21,7 @@ public static class GameStart
         Task<(string? Regular, string? Bold)> FindingFonts,
         Task<RaylibAudio?> OpeningAudio,
         Task<WindowEvents.LibrarySymbols?> ReadingSymbols,
-        Task<(Scene Scene, List<FontAtlas> Fonts)> Building,
+        Task<(Scene Scene, List<FontAtlas> Fonts, Action DrawPicturesAhead)> Building,
         Task<(Dictionary<int, float> Regular, Dictionary<int, float> Bold)> ReadingAdvances);
 
     /// <summary>Starts every worker; the first thing the window does once its folder is known.</summary>
@@ -39,8 +39,7 @@ public static class GameStart
             List<FontAtlas> atlases = FontAtlas.ForScreen(regular, bold, scene.Canvas, Letterbox.Fit(WindowWidth, WindowHeight).Scale,
                 scene.Canvas.Find(StartScreen.Background));
             // The game is still this worker's until it is handed over, so the list of pictures is taken here.
-            Task.Run(GamePictures.DrawAheadJob());
-            return (scene, atlases);
+            return (scene, atlases, GamePictures.DrawAheadJob());
         });
         var advances = fonts.ContinueWith(t => (TextDrawer.ReadAdvances(t.Result.Regular), TextDrawer.ReadAdvances(t.Result.Bold)),
             TaskScheduler.Default);
@@ -97,7 +96,7 @@ public static class GameStart
     /// From the open window to the game handed over: the start background's colour at once, its texts only
     /// while the game is still being built, the input hook, and the first screen's glyphs uploaded.
     /// </summary>
-    public static (Scene Scene, TextDrawer Texts, Renderer Renderer) ShowUntilReady(Workers work, Scene splash,
+    public static (Scene Scene, TextDrawer Texts, Renderer Renderer, Action DrawPicturesAhead) ShowUntilReady(Workers work, Scene splash,
         Task<List<FontAtlas>> splashFonts, BenchProbe? bench)
     {
         // Never a black window, even for the few frames until the game's first one.
@@ -115,9 +114,9 @@ public static class GameStart
         }
         else splashFonts.ContinueWith(t => t.Result.ForEach(a => a.Discard()), TaskScheduler.Default);
         WindowEvents.Hook(work.ReadingSymbols.GetAwaiter().GetResult());
-        var (scene, atlases) = work.Building.GetAwaiter().GetResult();
+        var (scene, atlases, drawPicturesAhead) = work.Building.GetAwaiter().GetResult();
         texts.Adopt(atlases);
-        return (scene, texts, renderer);
+        return (scene, texts, renderer, drawPicturesAhead);
     }
 
     /// <summary>The glyphs of the start background's texts, rasterized on a worker once the font files are known.</summary>
