@@ -6,8 +6,8 @@ namespace MonsterSpire.Desktop;
 /// <summary>
 /// Small pixel-art pictures share point-filtered pages, placed by a shelf packer as they are first drawn, so a grid
 /// of them draws with one texture; page 0 also holds the white block flat shapes are drawn with. Each picture is
-/// framed by a texel of its own opposite edges, as a texture of its own repeats, so a sample that lands a hair
-/// outside reads what it read before. Filtered and large pictures keep textures of their own.
+/// framed by a copy of its edge texels, so a pixel whose centre falls on the picture's edge shows the edge, as it
+/// did with a texture of its own, and never a neighbour. Filtered and large pictures keep textures of their own.
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
@@ -52,15 +52,15 @@ public sealed class PictureAtlas : IDisposable
         return place;
     }
 
-    // The picture inside a one-texel frame taken from its opposite edges.
+    // The picture inside a one-texel frame copied from its edges.
     static Color32[] Framed(Picture p)
     {
         int w = p.Width + 2, h = p.Height + 2;
         var framed = new Color32[w * h];
         for (int y = 0; y < h; y++)
         {
-            int sy = (y - 1 + p.Height) % p.Height;
-            for (int x = 0; x < w; x++) framed[y * w + x] = p.Pixels[sy * p.Width + (x - 1 + p.Width) % p.Width];
+            int sy = Math.Clamp(y - 1, 0, p.Height - 1);
+            for (int x = 0; x < w; x++) framed[y * w + x] = p.Pixels[sy * p.Width + Math.Clamp(x - 1, 0, p.Width - 1)];
         }
         return framed;
     }
