@@ -26,7 +26,7 @@ public sealed class DrawQueue
         public string? Text;
     }
 
-    // Bitmap text is measured by nobody here: it stands in the way of everything.
+    // Bitmap text is not measured here, so it stands in the way of everything.
     static readonly RectF Everywhere = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
     readonly List<Command> commands = new();

@@ -6,8 +6,8 @@ namespace MonsterSpire.Desktop;
 /// <summary>
 /// Small pixel-art pictures share point-filtered pages, placed by a shelf packer as they are first drawn, so a grid
 /// of them draws with one texture; page 0 also holds the white block flat shapes are drawn with. Each picture is
-/// framed by a copy of its edge texels, so a pixel whose centre falls on the picture's edge shows the edge, as it
-/// did with a texture of its own, and never a neighbour. Filtered and large pictures keep textures of their own.
+/// framed by a copy of its edge texels, so a pixel whose centre falls on the picture's edge shows that edge, never a
+/// neighbour. Filtered and large pictures keep textures of their own.
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
