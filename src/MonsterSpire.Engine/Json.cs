@@ -21,9 +21,16 @@ public static class Json
     static readonly object gate = new();
     static IJsonTypeInfoResolver? generated;
     static volatile JsonSerializerOptions options = Build(null);
+    static volatile JsonSerializerOptions? generatedOnly;
 
     /// <summary>The options every call here uses: the settings above and the installed descriptions.</summary>
     public static JsonSerializerOptions Options => options;
+
+    /// <summary>
+    /// The installed descriptions alone, with the settings that let their generated code write (see
+    /// <see cref="SerializeTo{T}"/>); null until some are installed.
+    /// </summary>
+    public static JsonSerializerOptions? GeneratedOptions => generatedOnly;
 
     /// <summary>Serves the types it describes from now on; installing the same one again changes nothing.</summary>
     public static void Use(IJsonTypeInfoResolver descriptions)
@@ -33,6 +40,7 @@ public static class Json
             if (ReferenceEquals(generated, descriptions)) return;
             generated = descriptions;
             options = Build(descriptions);
+            generatedOnly = GeneratedOnly(descriptions);
         }
     }
 
@@ -58,6 +66,19 @@ public static class Json
         return o;
     }
 
+    // The descriptions' own settings, so the runtime runs their generated writing code: no cycle bookkeeping and
+    // no named floating-point literals (a cycle or a NaN throws there instead), and no encoder, which that code
+    // takes from the writer (see WriterOptions).
+    static JsonSerializerOptions GeneratedOnly(IJsonTypeInfoResolver descriptions) => new()
+    {
+        IncludeFields = true,
+        IgnoreReadOnlyProperties = true,
+        IgnoreReadOnlyFields = true,
+        WriteIndented = false,
+        MaxDepth = 256,
+        TypeInfoResolver = descriptions,
+    };
+
     /// <summary>How T is written and read; throws <see cref="NotSupportedException"/> when nothing describes it.</summary>
     public static JsonTypeInfo<T> InfoOf<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 
@@ -67,7 +88,14 @@ public static class Json
     /// </summary>
     public static IReadOnlyCollection<Type> Prepare(Type root)
     {
-        JsonSerializerOptions o = Options;
+        HashSet<Type> seen = Prepare(Options, root);
+        // The first save writes through the generated code's own settings.
+        if (GeneratedOptions is { } generatedSettings && generatedSettings.TryGetTypeInfo(root, out _)) Prepare(generatedSettings, root);
+        return seen;
+    }
+
+    static HashSet<Type> Prepare(JsonSerializerOptions o, Type root)
+    {
         var seen = new HashSet<Type>();
         var next = new Stack<Type>();
         next.Push(root);
@@ -90,16 +118,46 @@ public static class Json
     /// Appends the same text as <see cref="Serialize"/> to a buffer as UTF-8 without a byte-order mark. A reused
     /// buffer spares the garbage collector a large new array each time.
     /// </summary>
-    public static void SerializeTo<T>(IBufferWriter<byte> output, T value)
+    /// <remarks>
+    /// A value the installed descriptions cover is written by their generated code, in pieces on workers while
+    /// the caller waits (<see cref="JsonPieces"/>): a large save costs the caller a fraction of a plain write.
+    /// That code can write neither a cycle nor a NaN; on anything it cannot write, the buffer is rewound and the
+    /// value written the general way, which gives the same text wherever both can write.
+    /// </remarks>
+    public static void SerializeTo<T>(ArrayBufferWriter<byte> output, T value)
     {
-        JsonTypeInfo<T> info = InfoOf<T>();
-        using var writer = new Utf8JsonWriter(output, new JsonWriterOptions
+        int start = output.WrittenCount;
+        if (GeneratedOptions is { } o && value is not null && o.TryGetTypeInfo(typeof(T), out JsonTypeInfo? info))
         {
-            Encoder = info.Options.Encoder,
-            Indented = info.Options.WriteIndented,
-            MaxDepth = info.Options.MaxDepth,
-        });
-        JsonSerializer.Serialize(writer, value, info);
+            try
+            {
+                JsonPieces.Write(output, value, info, WriterOptions);
+                return;
+            }
+            catch (Exception)
+            {
+                Rewind(output, start);
+            }
+        }
+        using var writer = new Utf8JsonWriter(output, WriterOptions);
+        JsonSerializer.Serialize(writer, value, InfoOf<T>());
+    }
+
+    /// <summary>How every write here is laid out and escaped.</summary>
+    public static JsonWriterOptions WriterOptions => new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Indented = false,
+        MaxDepth = 256,
+    };
+
+    // The buffer only grows forwards: keep what came before the failed write and write again after it.
+    static void Rewind(ArrayBufferWriter<byte> output, int count)
+    {
+        if (output.WrittenCount == count) return;
+        byte[] kept = output.WrittenSpan[..count].ToArray();
+        output.ResetWrittenCount();
+        output.Write(kept);
     }
 
     /// <summary>Parses text into a T. Throws <see cref="JsonException"/> on text that is not valid JSON for T; "null" gives null.</summary>

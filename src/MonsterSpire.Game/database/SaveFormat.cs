@@ -4,15 +4,16 @@ using MonsterSpire.Engine;
 namespace MonsterSpire;
 
 /// <summary>
-/// The save file's format, generated at compile time: every type reachable from the state root, with the
-/// same settings as the engine's <see cref="Json"/>, so the bytes match what reflection would write.
+/// The save file's format, generated at compile time: every type reachable from the state root, described with
+/// the engine's <see cref="Json"/> settings, so the bytes match what reflection would write. Its writing code is
+/// generated too, and the engine writes a save with it in pieces on workers. The settings here are the ones
+/// that code runs under: no named floating-point literals, which the engine's own settings add for the rest.
 /// </summary>
 [JsonSourceGenerationOptions(
-    GenerationMode = JsonSourceGenerationMode.Metadata,
+    GenerationMode = JsonSourceGenerationMode.Default,
     IncludeFields = true,
     IgnoreReadOnlyProperties = true,
     IgnoreReadOnlyFields = true,
-    NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     MaxDepth = 256)]
 [JsonSerializable(typeof(MapDatabase))]
 public sealed partial class SaveFormat : JsonSerializerContext

@@ -34,9 +34,16 @@ public sealed class SaveFormatTests : IDisposable
         return buffer.WrittenSpan.ToArray();
     }
 
+    static byte[] InPieces(MapDatabase root)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        JsonPieces.Write(buffer, root, Json.GeneratedOptions!.GetTypeInfo(typeof(MapDatabase)), Json.WriterOptions);
+        return buffer.WrittenSpan.ToArray();
+    }
+
     static byte[] Reflected(MapDatabase root) => JsonSerializer.SerializeToUtf8Bytes(root, Reflection);
 
-    public static TheoryData<string> States => new() { "new game", "mid-game", "odd values", "saved file", "backup file" };
+    public static TheoryData<string> States => new() { "new game", "mid-game", "odd texts", "odd numbers", "a cycle", "saved file", "backup file" };
 
     [Theory]
     [MemberData(nameof(States))]
@@ -48,6 +55,9 @@ public sealed class SaveFormatTests : IDisposable
             "backup file" => File.ReadAllBytes(SavedTwice() + ".bak"),
             _ => WrittenBothWays(Build(state)),
         };
+        // The game's own states are written by the generated code in pieces; the odd ones need the general writer.
+        if (state is "new game" or "mid-game" or "odd texts") Assert.Equal(bytes, InPieces(MapDatabase.mapdatabse));
+        if (state is "odd numbers" or "a cycle") Assert.ThrowsAny<Exception>(() => InPieces(MapDatabase.mapdatabse));
 
         string text = Encoding.UTF8.GetString(bytes);
         MapDatabase viaGenerated = Json.Deserialize<MapDatabase>(text)!;
@@ -85,17 +95,26 @@ public sealed class SaveFormatTests : IDisposable
         p1.InTower = true;
         p1.currentFloorNumber = 12;
         if (state == "mid-game") return root;
+        if (state == "a cycle")
+        {
+            // Written with the back edge as null, as the reflection writer does.
+            Reward looped = p1.bag.items[^1];
+            looped.UseOnOtherItem = looped;
+            return root;
+        }
 
+        // Texts the generated code writes itself; the numbers only the general writer can write.
         Monster odd = p1.monsters[^1];
         odd.name = "Quote \" back\\slash\ttab\nline é ü 日本 🐉 + <b>&</b> \u0001";
-        odd.Attack = float.NaN;
-        odd.Speed = float.PositiveInfinity;
-        odd.Defence = float.NegativeInfinity;
         odd.health_current = -0f;
         odd.Exp_Current = float.Epsilon;
         odd.Health = float.MaxValue;
         p1.name = "\t\"\u00e9\u2028\"";
         root.terminals[0].messages[0].output = "Ende \u00fc \u0000 \uFFFD";
+        if (state == "odd texts") return root;
+        odd.Attack = float.NaN;
+        odd.Speed = float.PositiveInfinity;
+        odd.Defence = float.NegativeInfinity;
         return root;
     }
 
