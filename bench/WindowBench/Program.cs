@@ -95,6 +95,7 @@ for (int run = 1; run <= runs; run++)
             {
                 g.WaitFor("screens-done", 60);
                 Add(name, "den-first-frame", g.FrameAfter("den-open", 10));
+                if (g.Lines().Any(l => l.StartsWith("den-redraw ", StringComparison.Ordinal))) Add(name, "den-redraw", g.FrameAfter("den-redraw", 10));
                 Add(name, "screens-peak-mib", g.PeakMib());
             }
         }
@@ -126,7 +127,7 @@ Row("peak memory, after every village screen with a large save", "screens-peak-m
 foreach (var (name, _) in games)
 {
     Console.WriteLine($"{name}: battle frame work time p99 {M(name, "battle-p99"):F2} ms over {M(name, "battle-frames"):F0} stepped or drawn frames");
-    Console.WriteLine($"{name}: a fight's first frame {M(name, "battle-first-frame"):F2} ms; the house's den tab, first open with 100 monsters, {M(name, "den-first-frame"):F2} ms");
+    Console.WriteLine($"{name}: a fight's first frame {M(name, "battle-first-frame"):F2} ms; the house's den tab, first open with 100 monsters, {M(name, "den-first-frame"):F2} ms, redrawn unchanged {M(name, "den-redraw"):F2} ms");
     Console.WriteLine($"{name}: a save point on the main thread, first 40 saves of a run: p50 {M(name, "save-p50"):F2} ms, p99 {M(name, "save-p99"):F2} ms");
 }
 

@@ -11,7 +11,7 @@ namespace MonsterSpire.Desktop;
 /// before each exchange, so the exchange animates for as long as the benchmark watches; "saves" forty save
 /// points, one every tenth frame, each timed on the main thread; "screens" a large game (a hundred monsters in the
 /// den, a hundred items in the vault, every building) whose village screens open one after another, the
-/// house's den tab among them.
+/// house's den tab among them, drawn once more unchanged a few frames after it opened ("den-redraw").
 /// </summary>
 public sealed class BenchProbe
 {
@@ -23,6 +23,7 @@ public sealed class BenchProbe
     long frames;
     double screenAt;
     Action? script;
+    bool redraw;
 
     BenchProbe(string file, string? scenario)
     {
@@ -70,6 +71,14 @@ public sealed class BenchProbe
                          $"working-set-mib {self.WorkingSet64 / 1048576.0:F1} peak-mib {self.PeakWorkingSet64 / 1048576.0:F1}");
     }
 
+    /// <summary>Whether the scenario asked for this frame to be drawn though nothing changed (asked once, answered once).</summary>
+    public bool TakeRedraw()
+    {
+        bool asked = redraw;
+        redraw = false;
+        return asked;
+    }
+
     /// <summary>Once a frame, with the input: the scenario's next move, as a player's click would come.</summary>
     public void Act()
     {
@@ -78,7 +87,7 @@ public sealed class BenchProbe
         {
             "battle" => new BattleScript(report).Next,
             "saves" => new SaveScript(report).Next,
-            "screens" => new ScreenScript(report).Next,
+            "screens" => new ScreenScript(report, () => redraw = true).Next,
             _ => () => { },
         };
         script();
@@ -118,7 +127,7 @@ public sealed class BenchProbe
     /// Fills the game, then opens each village screen and goes back, a screen every half second; in the house
     /// the den tab is opened (its frame follows the "den-open" line). Ends with "screens-done".
     /// </summary>
-    sealed class ScreenScript(StreamWriter report)
+    sealed class ScreenScript(StreamWriter report, Action redraw)
     {
         static readonly string[] Openers =
         {
@@ -128,8 +137,8 @@ public sealed class BenchProbe
             MainController.VillageSettingsButton,
         };
 
-        const int FramesPerMove = 30;
-        int frame, next;
+        const int FramesPerMove = 30, RedrawAfter = 10;
+        int frame, next, redrawIn;
         bool denNext;
         readonly List<SceneObject> opened = new();
 
@@ -142,7 +151,13 @@ public sealed class BenchProbe
                 denNext = false;
                 report.WriteLine($"den-open {SinceLaunch:F1}");
                 canvas.Get(SafeAction.DenTab).Button!.Click();
+                redrawIn = RedrawAfter;
                 return;
+            }
+            if (redrawIn > 0 && --redrawIn == 0)
+            {
+                report.WriteLine($"den-redraw {SinceLaunch:F1}");
+                redraw();
             }
             if (frame++ % FramesPerMove != 0) return;
             if (frame == 1)

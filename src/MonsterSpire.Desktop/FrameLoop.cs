@@ -86,7 +86,7 @@ public sealed class FrameLoop
 
             if (resized || WindowEvents.TakeRefresh()) settling = FramesAfterResize;
             bool unhookedRefresh = !WindowEvents.Hooked && now - lastDraw > UnhookedRedrawSeconds;
-            bool draw = after != drawnRevision || settling > 0 || unhookedRefresh;
+            bool draw = after != drawnRevision || settling > 0 || unhookedRefresh || bench?.TakeRedraw() == true;
             if (settling > 0) settling--;
             if (draw)
             {

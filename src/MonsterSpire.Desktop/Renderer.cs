@@ -8,9 +8,12 @@ namespace MonsterSpire.Desktop;
 /// <summary>Draws the scene tree in order into the letterboxed canvas: images, texts, scroll view clipping.</summary>
 public sealed class Renderer : IDisposable
 {
-    readonly Dictionary<Picture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Picture, PictureAtlas.Place> places = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture2D> ownTextures = new();
+    readonly PictureAtlas atlas = new();
     readonly TextDrawer texts;
     readonly Stack<RectF> clips = new();
+    readonly DrawQueue queue = new();
     Letterbox box;
 
     public Renderer(TextDrawer texts) => this.texts = texts;
@@ -19,12 +22,14 @@ public sealed class Renderer : IDisposable
     {
         box = letterbox;
         texts.NextFrame();
+        queue.ShapesKey = atlas.ShapesPage.Id;
         Raylib.ClearBackground(ToColor(Letterbox.BarColor));
         clips.Clear();
         // Objects pushed past the canvas edge must not spill into the bars.
         PushClip(box.ToScreen(new RectF(0, 0, Scene.Width, Scene.Height)));
         DrawObject(scene.Canvas, 1, false, 1);
         PopClip();
+        queue.Flush();
     }
 
     void DrawObject(SceneObject o, float alpha, bool disabled, float scale)
@@ -48,7 +53,7 @@ public sealed class Renderer : IDisposable
         if (o.Text is Engine.Text text && text.Color.A > 0 && Overlaps(rect))
         {
             Color32 c = disabled ? ButtonFeedback.DisabledText.WithAlpha(text.Color.A) : text.Color;
-            texts.Draw(text, rect, c.WithAlpha((byte)(c.A * alpha)), box.Scale * scale);
+            texts.Draw(queue, text, rect, c.WithAlpha((byte)(c.A * alpha)), box.Scale * scale);
         }
 
         bool clipsChildren = o.GetComponent<ScrollView>() != null;
@@ -74,14 +79,14 @@ public sealed class Renderer : IDisposable
     {
         clips.Pop();
         if (clips.Count > 0) Scissor(clips.Peek());
-        else Raylib.EndScissorMode();
+        else queue.Clip(null);
     }
 
-    static void Scissor(RectF r)
+    void Scissor(RectF r)
     {
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.Right), y1 = (int)MathF.Ceiling(r.Bottom);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        queue.Clip((x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
     }
 
     void DrawImage(Image image, RectF rect, Color32 color)
@@ -89,16 +94,16 @@ public sealed class Renderer : IDisposable
         float fill = Math.Clamp(image.FillAmount, 0, 1);
         if (image.Picture is Picture picture && picture.Width > 0 && picture.Height > 0)
         {
-            Texture2D tex = TextureOf(picture);
+            PictureAtlas.Place at = PlaceOf(picture);
             if (image.PreserveAspect) rect = FitInside(rect, picture.Width, picture.Height);
-            var src = new Rectangle(0, 0, picture.Width, picture.Height);
+            var src = new Rectangle(at.X, at.Y, picture.Width, picture.Height);
             if (fill < 1)
             {
                 (src, rect) = Cut(src, rect, fill, image.FillDirection);
-                DrawTexture(tex, src, rect, color);
+                DrawTexture(at.Texture, src, rect, color);
             }
-            else if (picture.Border > 0) DrawNineSlice(tex, picture, rect, color);
-            else DrawTexture(tex, src, rect, color);
+            else if (picture.Border > 0) DrawNineSlice(at, picture, rect, color);
+            else DrawTexture(at.Texture, src, rect, color);
             return;
         }
 
@@ -112,9 +117,9 @@ public sealed class Renderer : IDisposable
         float radius = cornerRadius * box.Scale;
         float shortSide = Math.Min(rect.Width, rect.Height);
         if (radius >= 0.5f && shortSide > 0)
-            Raylib.DrawRectangleRounded(r, Math.Min(1, 2 * radius / shortSide), 0, ToColor(color));
+            queue.Rounded(r, Math.Min(1, 2 * radius / shortSide), ToColor(color));
         else
-            Raylib.DrawRectangleRec(r, ToColor(color));
+            queue.Rect(r, ToColor(color));
     }
 
     void DrawWash(Image image, RectF rect)
@@ -137,32 +142,38 @@ public sealed class Renderer : IDisposable
             : (src with { Y = src.Y + src.Height * (1 - fill), Height = src.Height * fill },
                dest with { Y = dest.Y + dest.Height * (1 - fill), Height = dest.Height * fill });
 
-    static void DrawTexture(Texture2D tex, Rectangle src, RectF dest, Color32 color) =>
-        Raylib.DrawTexturePro(tex, src, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0, ToColor(color));
+    void DrawTexture(Texture2D tex, Rectangle src, RectF dest, Color32 color) =>
+        queue.Texture(tex, src, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), ToColor(color));
 
     /// <summary>
     /// Stretches the middle of a bordered picture while its border keeps the thickness it has when the
     /// picture is fitted to the rect's shorter side.
     /// </summary>
-    static void DrawNineSlice(Texture2D tex, Picture p, RectF dest, Color32 color)
+    void DrawNineSlice(PictureAtlas.Place at, Picture p, RectF dest, Color32 color)
     {
         float b = Math.Min(p.Border, Math.Min(p.Width, p.Height) / 2f);
         float k = Math.Min(dest.Width / p.Width, dest.Height / p.Height);
         float bd = Math.Min(b * k, Math.Min(dest.Width, dest.Height) / 2);
-        float[] sx = { 0, b, p.Width - b, p.Width }, sy = { 0, b, p.Height - b, p.Height };
+        float[] sx = { at.X, at.X + b, at.X + p.Width - b, at.X + p.Width }, sy = { at.Y, at.Y + b, at.Y + p.Height - b, at.Y + p.Height };
         float[] dx = { dest.X, dest.X + bd, dest.Right - bd, dest.Right }, dy = { dest.Y, dest.Y + bd, dest.Bottom - bd, dest.Bottom };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
                 var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
                 var d = new RectF(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
-                if (src.Width > 0 && src.Height > 0 && d.Width > 0 && d.Height > 0) DrawTexture(tex, src, d, color);
+                if (src.Width > 0 && src.Height > 0 && d.Width > 0 && d.Height > 0) DrawTexture(at.Texture, src, d, color);
             }
+    }
+
+    PictureAtlas.Place PlaceOf(Picture picture)
+    {
+        if (places.TryGetValue(picture, out PictureAtlas.Place at)) return at;
+        return places[picture] = PictureAtlas.Fits(picture) ? atlas.Add(picture) : new PictureAtlas.Place(TextureOf(picture), 0, 0);
     }
 
     unsafe Texture2D TextureOf(Picture picture)
     {
-        if (textures.TryGetValue(picture, out Texture2D tex)) return tex;
+        Texture2D tex;
         fixed (Color32* pixels = picture.Pixels)
         {
             var img = new Raylib_cs.Image
@@ -176,14 +187,17 @@ public sealed class Renderer : IDisposable
             tex = Raylib.LoadTextureFromImage(img);
         }
         Raylib.SetTextureFilter(tex, picture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        return textures[picture] = tex;
+        ownTextures.Add(tex);
+        return tex;
     }
 
     public static Color ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
 
     public void Dispose()
     {
-        foreach (Texture2D t in textures.Values) Raylib.UnloadTexture(t);
-        textures.Clear();
+        foreach (Texture2D t in ownTextures) Raylib.UnloadTexture(t);
+        ownTextures.Clear();
+        places.Clear();
+        atlas.Dispose();
     }
 }

@@ -148,25 +148,27 @@ public sealed class TextDrawer : IDisposable
         return table;
     }
 
-    void DrawRun(Run run, int px, float x, float y, Color tint)
+    void DrawRun(DrawQueue queue, Run run, int px, float x, float y, Color tint)
     {
         Font font = FontFor(run.Bold, px);
         if (!HasTrueType)
         {
-            Raylib.DrawTextEx(font, run.Text, new Vector2(MathF.Round(x), y), px, Spacing(px), tint);
+            queue.BitmapText(font, run.Text, new Vector2(MathF.Round(x), y), px, Spacing(px), tint);
             return;
         }
+        queue.BeginRun(font, px, tint);
         foreach (Rune r in run.Text.EnumerateRunes())
         {
-            if (r.Value != ' ') Raylib.DrawTextCodepoint(font, r.Value, new Vector2(MathF.Round(x), y), px, tint);
+            if (r.Value != ' ') queue.Letter(r.Value, new Vector2(MathF.Round(x), y));
             x += Advance(run.Bold, px, r.Value);
         }
+        queue.EndRun();
     }
 
     // The built-in bitmap font needs a gap between letters; TrueType advances already hold one.
     float Spacing(int px) => HasTrueType ? 0 : px / 10f;
 
-    public void Draw(Text text, RectF screenRect, Color32 color, float scale)
+    public void Draw(DrawQueue queue, Text text, RectF screenRect, Color32 color, float scale)
     {
         if (text.Value.Length == 0) return;
         int px = PixelSize(text, scale);
@@ -193,7 +195,7 @@ public sealed class TextDrawer : IDisposable
             };
             foreach (Run run in line.Runs)
             {
-                if (run.Text.Trim(' ').Length > 0) DrawRun(run, px, x, MathF.Round(y + nudge), tint);
+                if (run.Text.Trim(' ').Length > 0) DrawRun(queue, run, px, x, MathF.Round(y + nudge), tint);
                 x += run.Width;
             }
             y += lineHeight;
