@@ -58,6 +58,14 @@ public static class GameStart
     /// would otherwise do on the spot (over half of reading a save). It makes no records, so it can run
     /// beside the scene's building.
     /// </summary>
+    /// <summary>
+    /// The game's state and the pictures drawn ahead are young objects that live as long as the game. The first
+    /// collection after start-up that meets them copies them all, which costs a frame or a save point its time
+    /// (about 14 ms) wherever it happens to fall; one collection right after the pictures are drawn, while the
+    /// first screen rests, moves them on at once (about 5 ms, with nothing moving on screen).
+    /// </summary>
+    public static void SettleHeap() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+
     public static void WarmUpSaveFormat() => Json.Prepare(typeof(MapDatabase));
 
     /// <summary>

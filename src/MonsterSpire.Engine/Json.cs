@@ -63,21 +63,29 @@ public static class Json
         };
         if (descriptions != null) o.TypeInfoResolverChain.Add(descriptions);
         if (JsonSerializer.IsReflectionEnabledByDefault) o.TypeInfoResolverChain.Add(new DefaultJsonTypeInfoResolver());
+        // Options still open to change describe a type afresh at every ask; closed ones keep each description.
+        // A native build has nothing to describe with until the host installs the generated format.
+        if (o.TypeInfoResolverChain.Count > 0) o.MakeReadOnly();
         return o;
     }
 
     // The descriptions' own settings, so the runtime runs their generated writing code: no cycle bookkeeping and
     // no named floating-point literals (a cycle or a NaN throws there instead), and no encoder, which that code
     // takes from the writer (see WriterOptions).
-    static JsonSerializerOptions GeneratedOnly(IJsonTypeInfoResolver descriptions) => new()
+    static JsonSerializerOptions GeneratedOnly(IJsonTypeInfoResolver descriptions)
     {
-        IncludeFields = true,
-        IgnoreReadOnlyProperties = true,
-        IgnoreReadOnlyFields = true,
-        WriteIndented = false,
-        MaxDepth = 256,
-        TypeInfoResolver = descriptions,
-    };
+        var o = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            IgnoreReadOnlyProperties = true,
+            IgnoreReadOnlyFields = true,
+            WriteIndented = false,
+            MaxDepth = 256,
+            TypeInfoResolver = descriptions,
+        };
+        o.MakeReadOnly();
+        return o;
+    }
 
     /// <summary>How T is written and read; throws <see cref="NotSupportedException"/> when nothing describes it.</summary>
     public static JsonTypeInfo<T> InfoOf<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
