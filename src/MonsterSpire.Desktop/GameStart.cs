@@ -58,6 +58,18 @@ public static class GameStart
     /// would otherwise do on the spot (over half of reading a save). It makes no records, so it can run
     /// beside the scene's building.
     /// </summary>
+    public static void WarmUpSaveFormat() => Json.Prepare(typeof(MapDatabase));
+
+    /// <summary>
+    /// Once the first screen is shown: what the first save point would set up on the spot, then
+    /// <see cref="SettleHeap"/>.
+    /// </summary>
+    public static void AfterFirstScreen()
+    {
+        Json.PrepareWriting(typeof(MapDatabase));
+        SettleHeap();
+    }
+
     /// <summary>
     /// The game's state and the pictures drawn ahead are young objects that live as long as the game. The first
     /// collection after start-up that meets them copies them all, which costs a frame or a save point its time
@@ -65,8 +77,6 @@ public static class GameStart
     /// first screen rests, moves them on at once (about 5 ms, with nothing moving on screen).
     /// </summary>
     public static void SettleHeap() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-
-    public static void WarmUpSaveFormat() => Json.Prepare(typeof(MapDatabase));
 
     /// <summary>
     /// Builds the game's scene and runs its first frame (the save loaded or a new game made, the first

@@ -33,9 +33,9 @@ bench?.Mark("window-open");
 var (scene, texts, renderer, drawPicturesAhead) = GameStart.ShowUntilReady(work, splash, splashFonts, bench);
 bench?.Mark("game-ready");
 RaylibAudio? audio = work.OpeningAudio.GetAwaiter().GetResult();
-// The pictures the first screen did not need are drawn on a worker once it is shown, and then what start-up
-// made is settled while the window rests.
-new FrameLoop(scene, renderer, new MouseInput(new PointerInput(scene)), bench) { AfterFirstFrame = () => Task.Run(() => { drawPicturesAhead(); GameStart.SettleHeap(); }) }.Run();
+// The pictures the first screen did not need are drawn on a worker once it is shown; then the save's writing
+// is set up and what start-up made is settled, while the window rests.
+new FrameLoop(scene, renderer, new MouseInput(new PointerInput(scene)), bench) { AfterFirstFrame = () => Task.Run(() => { drawPicturesAhead(); GameStart.AfterFirstScreen(); }) }.Run();
 
 // The window goes first, so closing looks instant; the rest is let go after it. A destroyed window is not
 // touched again: closing it would only fail, and the process ending takes the rest.

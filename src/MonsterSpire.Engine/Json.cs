@@ -96,10 +96,16 @@ public static class Json
     /// </summary>
     public static IReadOnlyCollection<Type> Prepare(Type root)
     {
-        HashSet<Type> seen = Prepare(Options, root);
-        // The first save writes through the generated code's own settings.
-        if (GeneratedOptions is { } generatedSettings && generatedSettings.TryGetTypeInfo(root, out _)) Prepare(generatedSettings, root);
-        return seen;
+        return Prepare(Options, root);
+    }
+
+    /// <summary>
+    /// The same for the settings a save is written with in pieces (see <see cref="SerializeTo{T}"/>): what the
+    /// first write of a run would otherwise do on the spot. Reading needs none of it, so it can wait.
+    /// </summary>
+    public static void PrepareWriting(Type root)
+    {
+        if (GeneratedOptions is { } o && o.TryGetTypeInfo(root, out _)) Prepare(o, root);
     }
 
     static HashSet<Type> Prepare(JsonSerializerOptions o, Type root)
