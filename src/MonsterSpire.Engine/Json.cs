@@ -157,12 +157,12 @@ public static class Json
         JsonSerializer.Serialize(writer, value, InfoOf<T>());
     }
 
-    /// <summary>How every write here is laid out and escaped.</summary>
+    /// <summary>How every write here is laid out and escaped: as the options above say.</summary>
     public static JsonWriterOptions WriterOptions => new()
     {
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Indented = false,
-        MaxDepth = 256,
+        Encoder = Options.Encoder,
+        Indented = Options.WriteIndented,
+        MaxDepth = Options.MaxDepth,
     };
 
     // The buffer only grows forwards: keep what came before the failed write and write again after it.
