@@ -44,8 +44,8 @@ public static class DataFolder
     /// Takes the folder for this process. False when another running game holds it, or when the lock cannot be
     /// taken at all (<see cref="LockProblem"/> says why); the save must not be touched then. A folder that cannot
     /// be made or written is not refused here (saving there will fail and say so). Anything but a plain file at the
-    /// lock's name is moved aside first, and nothing there can make this wait. The OS drops the lock however the
-    /// process ends.
+    /// lock's name, and a file there that has other names too, is moved aside first, and nothing there can make this
+    /// wait. The OS drops the lock however the process ends.
     /// </summary>
     public static bool TryLock()
     {
@@ -64,7 +64,10 @@ public static class DataFolder
         // A second try covers something swapped in at the name between the look and the open.
         for (int attempt = 0; attempt < 2; attempt++)
         {
-            if (LockFile.IsOddEntry(lockPath) && !MoveAside(lockPath)) return Refuse("something that is not a file stands at " + LockName + " and cannot be moved");
+            // Locking a second name of the save would lock the save itself, and the game's own read of it would be refused.
+            EntryKind found = FileStore.KindAt(lockPath);
+            if (found is EntryKind.NotAFile or EntryKind.HardLinkedFile && !MoveAside(lockPath, found))
+                return Refuse((found == EntryKind.NotAFile ? "something that is not a file" : "a hard link to another file") + " stands at " + LockName + " and cannot be moved");
             switch (LockFile.TryTake(lockPath, out SafeFileHandle? handle, out string? detail))
             {
                 case LockFile.Outcome.Taken:
@@ -90,12 +93,11 @@ public static class DataFolder
         return false;
     }
 
-    static bool MoveAside(string lockPath)
+    static bool MoveAside(string lockPath, EntryKind found)
     {
         try
         {
-            string aside = FileStore.MoveAside(lockPath);
-            Log.Write("Found something that is not a plain file at " + lockPath + ", moved aside as " + aside);
+            FileStore.MoveAsideFound(lockPath, found);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

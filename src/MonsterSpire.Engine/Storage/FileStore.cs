@@ -20,6 +20,14 @@ public static class FileStore
     /// <summary>True for a plain file, not a folder and not a link to anything.</summary>
     public static bool IsRegularFile(string path) => File.Exists(path) && !IsLink(path);
 
+    /// <summary>What stands at the path, told without following a link. A plain file's other names show only where the system tells them.</summary>
+    internal static EntryKind KindAt(string path)
+    {
+        if (Libc.KindAt(path) is EntryKind kind) return kind;
+        if (!Occupied(path)) return EntryKind.Nothing;
+        return IsRegularFile(path) ? EntryKind.PlainFile : EntryKind.NotAFile;
+    }
+
     static bool IsLink(string path)
     {
         try
@@ -61,12 +69,16 @@ public static class FileStore
     /// <summary>
     /// Writes a temporary file of its own beside the target, flushes it to disk and renames it over the target,
     /// then flushes the folder so the rename survives a power cut. When <paramref name="keepOldAs"/> is given, the
-    /// file being replaced is first renamed to that name. Throws the usual IO exceptions; the old file is in place
-    /// when it does.
+    /// file being replaced is first renamed to that name. Anything but a plain file at that name, and anything at
+    /// the temporary file's, is moved aside first and logged. Throws the usual IO exceptions, and
+    /// <see cref="FolderInTheWayException"/> for a folder at either name that cannot be moved; the old file is in
+    /// place when it does.
     /// </summary>
     public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes, string? keepOldAs = null)
     {
         string tmp = TemporaryName(path);
+        // The name is a fresh one, so whatever stands there is not a file of ours.
+        if (KindAt(tmp) is not EntryKind.Nothing and var atTemporary) MakeWay(tmp, atTemporary);
         bool keptOld = false;
         try
         {
@@ -79,7 +91,8 @@ public static class FileStore
             if (Directory.Exists(path) && !IsLink(path)) throw new IOException("a folder stands at the file's name");
             if (keepOldAs != null && IsRegularFile(path))
             {
-                // A rename replaces whatever stands at the backup's name, a link included, and never writes through it.
+                // A rename fails on a folder and would drop a link or a pipe without a word: whatever is not a plain file goes aside, logged.
+                if (KindAt(keepOldAs) == EntryKind.NotAFile) MakeWay(keepOldAs, EntryKind.NotAFile);
                 // Where the system allows, a second name for the old file is renamed instead, so the target never goes missing.
                 string second = TemporaryName(keepOldAs);
                 if (TryHardLink(path, second))
@@ -104,6 +117,32 @@ public static class FileStore
         FlushFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
     }
 
+    static void MakeWay(string path, EntryKind found)
+    {
+        try
+        {
+            MoveAsideFound(path, found);
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && Directory.Exists(path) && !IsLink(path))
+        {
+            throw new FolderInTheWayException(path, e);
+        }
+    }
+
+    /// <summary>Moves what was found at the path aside (see <see cref="MoveAside"/>) and logs where it went; returns the name used.</summary>
+    internal static string MoveAsideFound(string path, EntryKind found)
+    {
+        string aside = MoveAside(path);
+        string what = found switch
+        {
+            EntryKind.HardLinkedFile => "a hard link to another file",
+            EntryKind.PlainFile => "a file",
+            _ => "something that is not a plain file",
+        };
+        Log.Write("Found " + what + " at " + path + ", moved aside as " + aside);
+        return aside;
+    }
+
     /// <summary>The pattern every temporary file of <see cref="WriteAtomic(string, ReadOnlySpan{byte}, string?)"/> matches, for clearing leftovers.</summary>
     public static string TemporaryPattern(string path) => System.IO.Path.GetFileName(path) + ".*.tmp";
 
@@ -113,7 +152,8 @@ public static class FileStore
     public static bool MoveToFreeName(string from, string to)
     {
         if (Occupied(to)) return false;
-        if (Directory.Exists(from) && !IsLink(from)) Directory.Move(from, to);
+        // File.Move refuses a link to a folder as a missing file; both renames move a link itself, never what it points at.
+        if (Directory.Exists(from)) Directory.Move(from, to);
         else File.Move(from, to, overwrite: false);
         return true;
     }
@@ -163,7 +203,7 @@ public static class FileStore
         int fd;
         try
         {
-            fd = Posix.open(folder, 0);
+            fd = Libc.open(folder, Libc.ReadOnly, 0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -172,11 +212,11 @@ public static class FileStore
         if (fd < 0) throw new IOException($"could not open {folder} to flush it (error {Marshal.GetLastPInvokeError()})");
         try
         {
-            if (Posix.fsync(fd) != 0) throw new IOException($"could not flush {folder} (error {Marshal.GetLastPInvokeError()})");
+            if (Libc.fsync(fd) != 0) throw new IOException($"could not flush {folder} (error {Marshal.GetLastPInvokeError()})");
         }
         finally
         {
-            _ = Posix.close(fd);
+            _ = Libc.close(fd);
         }
     }
 
@@ -185,28 +225,20 @@ public static class FileStore
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return false;
         try
         {
-            return Posix.link(existing, newName) == 0;
+            return Libc.link(existing, newName) == 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }
     }
+}
 
-    static class Posix
-    {
-        [DllImport("libc", SetLastError = true)]
-        public static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string newName);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
-    }
+/// <summary>A folder stands at a name a write needs, and could not be moved aside.</summary>
+public sealed class FolderInTheWayException(string path, Exception cause)
+    : IOException("a folder stands at " + path + " and cannot be moved aside: " + cause.Message, cause)
+{
+    public string Path { get; } = path;
 }
 
 /// <summary>

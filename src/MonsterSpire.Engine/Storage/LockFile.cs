@@ -4,39 +4,22 @@ using Microsoft.Win32.SafeHandles;
 namespace MonsterSpire.Engine;
 
 /// <summary>
-/// An exclusive OS lock on a plain file, taken without waiting: opening never follows a link and never blocks,
-/// so a pipe, a device or a link left at the lock's name cannot hold the game up.
+/// An exclusive OS lock on a plain file of one name, taken without waiting: opening never follows a link and never
+/// blocks, so a pipe, a device or a link left at the lock's name cannot hold the game up.
 /// </summary>
 static class LockFile
 {
-    public enum Outcome { Taken, HeldElsewhere, NotAFile, CannotCreate, Failed }
-
-    /// <summary>False for a plain file or nothing; true for a folder, a link, a pipe, a device or a socket.</summary>
-    public static bool IsOddEntry(string path)
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            try
-            {
-                if (Linux.TypeOf(path) is int type) return type is not (0 or Linux.Regular);
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-            }
-        }
-        if (!FileStore.Occupied(path)) return false;
-        return !FileStore.IsRegularFile(path);
-    }
+    public enum Outcome { Taken, HeldElsewhere, NotOwnFile, CannotCreate, Failed }
 
     /// <summary>Opens (or makes) the file read-only and locks it; on <see cref="Outcome.Taken"/> the handle holds the lock until it is closed.</summary>
     public static Outcome TryTake(string path, out SafeFileHandle? handle, out string? detail)
     {
         detail = null;
-        if (OperatingSystem.IsLinux())
+        if (Libc.LinuxFlags is OpenFlags flags)
         {
             try
             {
-                return Linux.TryTake(path, out handle, out detail);
+                return TryTakeOnLinux(path, flags, out handle, out detail);
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
@@ -62,84 +45,38 @@ static class LockFile
         }
     }
 
-    static class Linux
+    static Outcome TryTakeOnLinux(string path, OpenFlags flags, out SafeFileHandle? handle, out string? detail)
     {
-        public const int Regular = 0x8000;
-        const int TypeMask = 0xF000;
-        const int AtCurrentFolder = -100, AtSymlinkNoFollow = 0x100, AtEmptyPath = 0x1000, StatxType = 1;
-        const int ReadOnly = 0, Create = 0x40, NonBlocking = 0x800, NoFollow = 0x20000, CloseOnExec = 0x80000;
-        const int LockExclusive = 2, LockNonBlocking = 4;
-        const int NoEntry = 2, Again = 11, Denied = 13, IsFolder = 21, ReadOnlyFileSystem = 30, Loop = 40, NotPermitted = 1;
-
-        // statx's record has one layout on every architecture; the type sits in the top bits of stx_mode at byte 28.
-        const int StatxSize = 256, ModeOffset = 28;
-
-        /// <summary>The file type bits of what stands at the path, 0 when nothing does, null when it cannot be told.</summary>
-        public static int? TypeOf(string path)
+        handle = null;
+        detail = null;
+        int fd = Libc.open(path, Libc.ReadOnly | flags.Create | flags.NonBlocking | flags.NoFollow | flags.CloseOnExec, 0b110_100_100);
+        if (fd < 0)
         {
-            byte[] record = new byte[StatxSize];
-            if (statx(AtCurrentFolder, path, AtSymlinkNoFollow, StatxType, record) == 0)
-                return BitConverter.ToUInt16(record, ModeOffset) & TypeMask;
-            return Marshal.GetLastPInvokeError() == NoEntry ? 0 : null;
+            int error = Marshal.GetLastPInvokeError();
+            detail = "error " + error;
+            return error switch
+            {
+                Libc.Loop or Libc.IsFolder => Outcome.NotOwnFile,
+                Libc.Denied or Libc.ReadOnlyFileSystem or Libc.NotPermitted => Outcome.CannotCreate,
+                _ => Outcome.Failed,
+            };
         }
-
-        static int? TypeOf(SafeFileHandle handle)
+        var opened = new SafeFileHandle(fd, ownsHandle: true);
+        // Whatever was swapped in between the look and the open is refused too. A file the system cannot
+        // describe is taken as the plain file the open made or found.
+        if (Libc.KindOf(opened) is EntryKind kind && kind != EntryKind.PlainFile)
         {
-            byte[] record = new byte[StatxSize];
-            bool added = false;
-            try
-            {
-                handle.DangerousAddRef(ref added);
-                if (statx((int)handle.DangerousGetHandle(), "", AtEmptyPath, StatxType, record) != 0) return null;
-                return BitConverter.ToUInt16(record, ModeOffset) & TypeMask;
-            }
-            finally
-            {
-                if (added) handle.DangerousRelease();
-            }
+            opened.Dispose();
+            return Outcome.NotOwnFile;
         }
-
-        public static Outcome TryTake(string path, out SafeFileHandle? handle, out string? detail)
+        if (Libc.flock(fd, Libc.LockExclusive | Libc.LockNonBlocking) != 0)
         {
-            handle = null;
-            detail = null;
-            int fd = open(path, ReadOnly | Create | NonBlocking | NoFollow | CloseOnExec, 0b110_100_100);
-            if (fd < 0)
-            {
-                int error = Marshal.GetLastPInvokeError();
-                detail = "error " + error;
-                return error switch
-                {
-                    Loop or IsFolder => Outcome.NotAFile,
-                    Denied or ReadOnlyFileSystem or NotPermitted => Outcome.CannotCreate,
-                    _ => Outcome.Failed,
-                };
-            }
-            var opened = new SafeFileHandle(fd, ownsHandle: true);
-            // Whatever was swapped in between the look and the open is refused too.
-            if (TypeOf(opened) != Regular)
-            {
-                opened.Dispose();
-                return Outcome.NotAFile;
-            }
-            if (flock(fd, LockExclusive | LockNonBlocking) != 0)
-            {
-                int error = Marshal.GetLastPInvokeError();
-                opened.Dispose();
-                detail = "error " + error;
-                return error == Again ? Outcome.HeldElsewhere : Outcome.Failed;
-            }
-            handle = opened;
-            return Outcome.Taken;
+            int error = Marshal.GetLastPInvokeError();
+            opened.Dispose();
+            detail = "error " + error;
+            return error == Libc.Again ? Outcome.HeldElsewhere : Outcome.Failed;
         }
-
-        [DllImport("libc", SetLastError = true)]
-        static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mask, byte[] record);
-
-        [DllImport("libc", SetLastError = true)]
-        static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
-
-        [DllImport("libc", SetLastError = true)]
-        static extern int flock(int fd, int operation);
+        handle = opened;
+        return Outcome.Taken;
     }
 }

@@ -185,6 +185,8 @@ public static class SaveLoad
         string folder = DataFolder.Location;
         if (File.Exists(folder)) return "the save folder is a file, not a folder.";
         if (Directory.Exists(folder + "/" + FileName)) return "a folder is in the way of the save file.";
+        if (e is FolderInTheWayException inTheWay)
+            return Path.GetFileName(inTheWay.Path) == BackupName ? "a folder is in the way of the save's backup." : "a folder is in the way of the save's temporary file.";
         return e switch
         {
             IOException io when io.HResult is LinuxDiskFull or WindowsDiskFull or WindowsHandleDiskFull => "the disk is full.",

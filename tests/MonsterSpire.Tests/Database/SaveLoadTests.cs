@@ -390,24 +390,26 @@ public sealed class SaveLoadTests : IDisposable
         Install(game);
         Monster.counter = 10;
         Save();
-        byte[] before = File.ReadAllBytes(savePath);
+        Save();
+        byte[] before = File.ReadAllBytes(backupPath);
 
-        // A folder in the way of the backup makes the write fail, as a full or locked disk would.
-        Directory.CreateDirectory(Path.Combine(backupPath, "in the way"));
+        // A folder in the way of the save file makes the write fail, as a full or locked disk would.
+        File.Delete(savePath);
+        Directory.CreateDirectory(Path.Combine(savePath, "in the way"));
         game.p1.gold = 2;
         Monster.counter = 11;
         Log.Clear();
 
         Save();
 
-        Assert.Equal(before, File.ReadAllBytes(savePath));
+        Assert.Equal(before, File.ReadAllBytes(backupPath));
         Assert.Equal(10, game.monsterID);
         Assert.Equal(11, Monster.counter);
         Assert.Same(game, MapDatabase.mapdatabse);
         Assert.StartsWith("Save failed", Log.Lines[^1]);
 
-        Assert.True(Directory.Exists(backupPath));
-        Directory.Delete(backupPath, recursive: true);
+        Assert.True(Directory.Exists(savePath));
+        Directory.Delete(savePath, recursive: true);
         Save();
         Assert.Equal(2, GoldIn(savePath));
     }
@@ -419,10 +421,15 @@ public sealed class SaveLoadTests : IDisposable
     [InlineData("folder gone", "the save folder cannot be made.")]
     [InlineData("other disk error", "the disk reported an error.")]
     [InlineData("not a disk error", "something went wrong while writing it.")]
+    [InlineData("a folder kept at the backup's name", "a folder is in the way of the save's backup.")]
+    [InlineData("a folder kept at the temporary file's name", "a folder is in the way of the save's temporary file.")]
     public void A_failed_save_is_told_by_its_cause(string cause, string reason)
     {
+        var busy = new IOException("Device or resource busy", 16);
         Exception e = cause switch
         {
+            "a folder kept at the backup's name" => new FolderInTheWayException(backupPath, busy),
+            "a folder kept at the temporary file's name" => new FolderInTheWayException(savePath + ".0123456789ab.tmp", busy),
             "disk full" => new IOException("No space left on device", 28),
             "read-only disk" => new IOException("Read-only file system", 30),
             "no permission" => new UnauthorizedAccessException("Access to the path is denied."),

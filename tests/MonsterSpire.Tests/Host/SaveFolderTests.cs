@@ -65,41 +65,22 @@ public class SaveFolderTests
     [SkippableTheory]
     [InlineData("pipe")]
     [InlineData("folder")]
+    [InlineData("link to a folder")]
     [InlineData("link to a device")]
     [InlineData("link to the save")]
     [InlineData("device")]
-    public void Anything_but_a_plain_file_at_the_lock_is_moved_aside_and_a_fresh_lock_is_taken_without_waiting(string kind)
+    [InlineData("hard link to the save")]
+    public void Anything_but_a_plain_file_of_its_own_at_the_lock_is_moved_aside_and_a_fresh_lock_is_taken_without_waiting(string kind)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "needs mkfifo, mknod and /dev");
         using var game = new TempGame();
         game.Start().StepSeconds(1);
+        MapDatabase.mapdatabse.p1.gold = 4321;
+        SaveLoad.Save();
         SaveLoad.WaitForPendingSaves();
         GameStatics.Reset();
+        byte[] save = File.ReadAllBytes(game.SavePath);
         string lockPath = Path.Combine(game.Folder, DataFolder.LockName);
-        File.Delete(lockPath);
-        switch (kind)
-        {
-            case "pipe":
-                Process.Start("mkfifo", [lockPath]).WaitForExit();
-                break;
-            case "folder":
-                Directory.CreateDirectory(Path.Combine(lockPath, "inside"));
-                break;
-            case "link to a device":
-                File.CreateSymbolicLink(lockPath, "/dev/zero");
-                break;
-            case "link to the save":
-                File.CreateSymbolicLink(lockPath, game.SavePath);
-                break;
-            case "device":
-                using (Process mknod = Process.Start("mknod", [lockPath, "c", "1", "5"]))
-                {
-                    mknod.WaitForExit();
-                    Skip.If(mknod.ExitCode != 0, "mknod is not permitted here");
-                }
-                break;
-        }
-        Assert.True(FileStore.Occupied(lockPath));
+        OddEntries.Put(game, lockPath, kind);
 
         // A pipe would block an open for ever: the start gets a deadline instead of hanging the run.
         GameHost? host = null;
@@ -109,6 +90,9 @@ public class SaveFolderTests
 
         Assert.NotNull(host!.Scene.FindByType<MainController>());
         Assert.Contains("Loaded Windows:" + game.Folder + "/data1.json", Log.Lines);
+        Assert.Equal(4321, MapDatabase.mapdatabse.p1.gold);
+        Assert.Empty(Directory.GetFileSystemEntries(game.Folder, SaveLoad.FileName + FileStore.RejectedInfix + "*"));
+        Assert.False(host.IsActive(SaveFailedNotice.Rejected));
         Assert.True(FileStore.IsRegularFile(lockPath));
         string aside = Assert.Single(Directory.GetFileSystemEntries(game.Folder, DataFolder.LockName + ".bad-*"));
         Assert.Contains(Log.Lines, l => l.EndsWith("moved aside as " + aside, StringComparison.Ordinal));
@@ -117,6 +101,7 @@ public class SaveFolderTests
             Assert.Equal(game.SavePath, new FileInfo(aside).LinkTarget);
             Assert.True(FileStore.IsRegularFile(game.SavePath));
         }
+        if (kind == "hard link to the save") Assert.Equal(save, File.ReadAllBytes(aside));
         if (kind == "folder") Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
 
         // The fresh lock guards the folder: a second game is refused with the usual message.
