@@ -14,7 +14,7 @@ public static class FusionScreen
         SceneObject hero = WorkshopScreen.Hero(panel);
         StatsSlot(hero, "MonsterOne", "First Monster", WorkshopScreen.Left, pick: false);
         StatsSlot(hero, "MonsterTwo", "Second Monster", WorkshopScreen.Left + SlotWidth + 24, pick: false);
-        Ui.Label(hero, "Hint", "Both monsters are given up for a new one, a rank above the weaker of the two.",
+        Ui.Label(hero, "Hint", WorkshopRules.FusionHint(null, false, null, false),
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, 1070, WorkshopScreen.Width - 80, 160);
         WorkshopScreen.FuseArea(panel, "A fusion costs " + WorkshopRules.Price + " gold.", "Fuse");
         WorkshopScreen.MonsterList(panel, "Your Monsters");
@@ -58,5 +58,6 @@ public static class FusionScreen
         Ui.Panel(ability, "Holder", Theme.Background).At(30, 30, 200, 200).RequireImage().BlocksClicks = false;
         Ui.Picture(ability, "Image").At(44, 44, 172, 172);
         Ui.Label(ability, "Title", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(250, 100, width - 80 - 280, 80);
+        Ui.Label(result, "GivenUp", "", Theme.BodySize, TextAlign.Center, Theme.Secondary).At(x + 40, y + 916, width - 80, 88);
     }
 }
