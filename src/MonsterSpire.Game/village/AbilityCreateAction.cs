@@ -55,7 +55,7 @@ public class AbilityCreateAction : PickingWorkshopAction
     void ShowHint()
     {
         Monster? consumed = GivenUpByPick();
-        At(InPanel.Hint).SetText(WorkshopRules.LearnHint(consumed, consumed != null && WorkshopRules.IsEquipped(P1, consumed)));
+        At(InPanel.Hint).SetText(WorkshopRules.LearnHint(consumed?.name, consumed != null && WorkshopRules.IsEquipped(P1, consumed)));
     }
 
     public override void ClickFuseButton()
@@ -135,7 +135,7 @@ public class AbilityCreateAction : PickingWorkshopAction
         if (!p1.TrySpend(WorkshopRules.Price)) return;
         p1.availableAbilities.Add(new Ability(a));
         DisplayAbilityUnlocked(a);
-        At(InPanel.CreatedGivenUp).SetText(WorkshopRules.GivenUp(consumed, WorkshopRules.IsEquipped(p1, consumed)));
+        At(InPanel.CreatedGivenUp).SetText(WorkshopRules.GivenUp(consumed.name, WorkshopRules.IsEquipped(p1, consumed)));
         Log.Write("m1 ID:" + m1!.id);
         Log.Write("m2 ID:" + m2!.id);
         foreach (Reward item in p1.bag.items) Log.Write("Reward Monster ID: " + item.id);

@@ -40,7 +40,7 @@ public class FusionAction : WorkshopAction
     void ShowHint(bool filled)
     {
         At(InPanel.Hint).SetText(filled
-            ? WorkshopRules.FusionHint(m1, WorkshopRules.IsEquipped(P1, m1!), m2, WorkshopRules.IsEquipped(P1, m2!))
+            ? WorkshopRules.FusionHint(m1!.name, WorkshopRules.IsEquipped(P1, m1), m2!.name, WorkshopRules.IsEquipped(P1, m2))
             : WorkshopRules.FusionHint(null, false, null, false));
     }
 
@@ -73,7 +73,7 @@ public class FusionAction : WorkshopAction
         Monster? template = WorkshopRules.FusionTemplate(db.monsters, one.rank, two.rank);
         if (template == null || !p1.TrySpend(WorkshopRules.Price)) return;
 
-        string givenUp = WorkshopRules.BothGivenUp(one, WorkshopRules.IsEquipped(p1, one), two, WorkshopRules.IsEquipped(p1, two));
+        string givenUp = WorkshopRules.BothGivenUp(one.name, WorkshopRules.IsEquipped(p1, one), two.name, WorkshopRules.IsEquipped(p1, two));
         var fused = new Monster(template);
         p1.monsters.Add(fused);
         FindMonster(one);

@@ -42,7 +42,7 @@ public class StrengthAction : PickingWorkshopAction
     void ShowHint()
     {
         Monster? consumed = GivenUpByPick();
-        At(InPanel.Hint).SetText(WorkshopRules.StrengthHint(consumed, consumed != null && WorkshopRules.IsEquipped(P1, consumed)));
+        At(InPanel.Hint).SetText(WorkshopRules.StrengthHint(consumed?.name, consumed != null && WorkshopRules.IsEquipped(P1, consumed)));
     }
 
     public override void ClickFuseButton()
@@ -83,7 +83,7 @@ public class StrengthAction : PickingWorkshopAction
         Player p1 = MapDatabase.mapdatabse.p1;
         if (!p1.TrySpend(WorkshopRules.Price)) return;
 
-        string givenUp = WorkshopRules.GivenUp(consumed, WorkshopRules.IsEquipped(p1, consumed));
+        string givenUp = WorkshopRules.GivenUp(consumed.name, WorkshopRules.IsEquipped(p1, consumed));
         FindMonster(consumed);
         p1.monsters.Remove(consumed);
         // Exactly one level: the level-up may add the last victory's experience too, but it never carries over.

@@ -102,34 +102,35 @@ public static class WorkshopRules
 
     /// <summary>
     /// The line naming the monster a job gives up ("Halberd is given up.", "Halberd, your equipped monster, is given
-    /// up."); before the slots make it known, "The other monster is given up.".
+    /// up."); before the slots make it known (a null name), "The other monster is given up.".
     /// </summary>
-    public static string GivenUp(Monster? consumed, bool equipped) =>
+    public static string GivenUp(string? consumed, bool equipped) =>
         Capitalised(Named(consumed, equipped, "the other monster")) + " is given up.";
 
-    /// <summary>The fusion's line naming the two monsters it gives up, once both slots are filled.</summary>
-    public static string BothGivenUp(Monster? one, bool oneEquipped, Monster? two, bool twoEquipped) =>
+    /// <summary>The fusion's line naming the two monsters it gives up.</summary>
+    public static string BothGivenUp(string? one, bool oneEquipped, string? two, bool twoEquipped) =>
         Both(one, oneEquipped, two, twoEquipped) + " are given up.";
 
     /// <summary>The learning workshop's hint under its two frames, naming the monster once a pick makes it known.</summary>
-    public static string LearnHint(Monster? consumed, bool equipped) => "Tap the ability to learn. " + GivenUp(consumed, equipped);
+    public static string LearnHint(string? consumed, bool equipped) => "Tap the ability to learn. " + GivenUp(consumed, equipped);
 
     /// <summary>The strengthening workshop's hint under its two slots, naming the monster once a pick makes it known.</summary>
-    public static string StrengthHint(Monster? consumed, bool equipped) =>
+    public static string StrengthHint(string? consumed, bool equipped) =>
         "Tap the monster to keep: it gains one level, and " + Named(consumed, equipped, "the other monster") + " is given up.";
 
     /// <summary>The fusion workshop's hint under its two slots, naming both monsters once both slots are filled.</summary>
-    public static string FusionHint(Monster? one, bool oneEquipped, Monster? two, bool twoEquipped) =>
+    public static string FusionHint(string? one, bool oneEquipped, string? two, bool twoEquipped) =>
         Both(one, oneEquipped, two, twoEquipped) + " are given up for a new one, a rank above the weaker of the two.";
 
-    // "Halberd", "Halberd, your equipped monster," or, for a monster not known yet (or without a name), the words given.
-    static string Named(Monster? m, bool equipped, string unknown)
+    // "Halberd" or "Halberd, your equipped monster,"; a monster not known yet (null), or known without a name
+    // and not equipped, goes by the words given.
+    static string Named(string? name, bool equipped, string unknown)
     {
-        if (string.IsNullOrEmpty(m?.name)) return m != null && equipped ? "your equipped monster" : unknown;
-        return equipped ? m.name + ", your equipped monster," : m.name;
+        if (string.IsNullOrEmpty(name)) return name != null && equipped ? "your equipped monster" : unknown;
+        return equipped ? name + ", your equipped monster," : name;
     }
 
-    static string Both(Monster? one, bool oneEquipped, Monster? two, bool twoEquipped) =>
+    static string Both(string? one, bool oneEquipped, string? two, bool twoEquipped) =>
         one == null || two == null
             ? "Both monsters"
             : Capitalised(Named(one, oneEquipped, "the first monster") + " and " + Named(two, twoEquipped, "the second monster"));
