@@ -14,7 +14,7 @@ public static class FusionScreen
         SceneObject hero = WorkshopScreen.Hero(panel);
         StatsSlot(hero, "MonsterOne", "First Monster", WorkshopScreen.Left, pick: false);
         StatsSlot(hero, "MonsterTwo", "Second Monster", WorkshopScreen.Left + SlotWidth + 24, pick: false);
-        Ui.Label(hero, "Hint", "Both monsters are given up for a new one, a rank above the weaker of the two.",
+        Ui.Label(hero, "Hint", WorkshopRules.FusionHint(null, false, null, false),
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, 1070, WorkshopScreen.Width - 80, 160);
         WorkshopScreen.FuseArea(panel, "A fusion costs " + WorkshopRules.Price + " gold.", "Fuse");
         WorkshopScreen.MonsterList(panel, "Your Monsters");
@@ -52,11 +52,12 @@ public static class FusionScreen
         Ui.Label(rank, "Text", "", Theme.HeadingSize, TextAlign.Right, Theme.Background, bold: true).At(100, 0, 80, 90);
         Ui.Label(info, "Text", "", Theme.BodySize, TextAlign.TopLeft).At(0, 120, width - 500, 330);
 
-        SceneObject ability = Ui.Panel(result, "AbilityOne", Theme.Card).At(x + 40, y + 650, width - 80, 260);
+        SceneObject ability = Ui.Panel(result, "AbilityOne", Theme.Card).At(x + 40, y + 600, width - 80, 260);
         ability.RequireImage().BlocksClicks = false;
         Ui.Label(ability, "Caption", "Its Ability", Theme.BodySize, TextAlign.Left, Theme.Secondary, bold: true).At(250, 30, 500, 50);
         Ui.Panel(ability, "Holder", Theme.Background).At(30, 30, 200, 200).RequireImage().BlocksClicks = false;
         Ui.Picture(ability, "Image").At(44, 44, 172, 172);
         Ui.Label(ability, "Title", "", Theme.HeadingSize, TextAlign.Left, bold: true).At(250, 100, width - 80 - 280, 80);
+        Ui.Label(result, "GivenUp", "", Theme.BodySize, TextAlign.Center, Theme.Secondary).At(x + 40, y + 876, width - 80, 112);
     }
 }

@@ -19,7 +19,7 @@ public static class LearnAbilityScreen
         Column(hero, "MonsterTwo", "AbilityTwo", "Second Monster", WorkshopScreen.Left + ColumnWidth + 24);
         // The scene's third frame; learning offers two abilities, so it is never shown.
         AbilityFrame(hero, "AbilityThree", (Scene.Width - ColumnWidth) / 2).SetActive(false);
-        Ui.Label(hero, "Hint", WorkshopRules.LearnHint(null),
+        Ui.Label(hero, "Hint", WorkshopRules.LearnHint(null, false),
             Theme.BodySize, TextAlign.Center, Theme.Secondary).At(WorkshopScreen.Left + 40, FrameTop + FrameHeight + 8, WorkshopScreen.Width - 80, 100);
         WorkshopScreen.FuseArea(panel, "Learning an ability costs " + WorkshopRules.Price + " gold.", "Learn");
         WorkshopScreen.MonsterList(panel, "Your Monsters");

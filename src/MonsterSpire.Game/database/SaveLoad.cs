@@ -67,8 +67,8 @@ public static class SaveLoad
         LastFailure = null;
     }
 
-    /// <summary>True while a save is still being written.</summary>
-    public static bool SavesPending => writer.Busy;
+    /// <summary>True while a save is still being written, or its outcome has not yet come back to the main thread.</summary>
+    public static bool SavesPending => writer.Busy || !results.IsEmpty;
 
     /// <summary>Blocks until every save made so far is on disk (or has failed), then reports their outcome.</summary>
     public static void WaitForPendingSaves()
@@ -78,8 +78,8 @@ public static class SaveLoad
     }
 
     /// <summary>
-    /// Why the game could not be saved, in plain words, once per run of failed saves: null when the last save
-    /// succeeded or the player has already been told.
+    /// Why the game could not be saved, in plain words, once per failed save point: null when no save has failed
+    /// since the last ask, or a later one has succeeded.
     /// </summary>
     public static string? TakeFailureNotice()
     {
@@ -87,6 +87,16 @@ public static class SaveLoad
         string? reason = unshownFailure;
         unshownFailure = null;
         return reason;
+    }
+
+    /// <summary>Whether the save whose outcome came in last failed: true from a failure until a later save succeeds.</summary>
+    public static bool Failing
+    {
+        get
+        {
+            CollectResults();
+            return failing;
+        }
     }
 
     /// <summary>The save file this start could not use, once: null when it loaded (or there was none) or the player has been told.</summary>
@@ -172,7 +182,6 @@ public static class SaveLoad
             LastFailure = reason;
         }
         Log.Write("Save failed, the previous save is kept: " + result.Error.GetType().Name + ": " + result.Error.Message);
-        if (failing) return;
         failing = true;
         unshownFailure = reason;
     }

@@ -22,6 +22,7 @@ public static class GameStatics
         SaveLoad.ForgetSession();
         DataFolder.Unlock();
         RewardCalculate.rewards.Clear();
+        Player.ForgetRefusedGains();
         MapDatabase.mapdatabse = new MapDatabase();
     }
 }

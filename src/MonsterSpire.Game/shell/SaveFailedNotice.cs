@@ -4,8 +4,9 @@ namespace MonsterSpire;
 
 /// <summary>
 /// Tells the player, over whatever screen is showing, what became of their save: a banner when a save did not reach
-/// the disk (once for a run of failed saves; the game keeps playing and tries again at the next save point), a
-/// notice when start-up could not use the save file, and a choice when the save on quitting fails.
+/// the disk (it stays until a later save succeeds or the player taps it away, and the next failed save point shows it
+/// again; the game keeps playing meanwhile), a notice when start-up could not use the save file, and a choice when
+/// the save on quitting fails.
 /// Built by Screens/SaveNoticeScreen.cs.
 /// </summary>
 public class SaveFailedNotice : Behaviour
@@ -16,11 +17,12 @@ public class SaveFailedNotice : Behaviour
     public const string QuitFailed = Holder + "/QuitFailed";
     public const string TryAgainButton = QuitFailed + "/TryAgainButton";
     public const string QuitWithoutSavingButton = QuitFailed + "/QuitButton";
+    public const string QuitFailedAgain = QuitFailed + "/Notes/Again";
 
     public const string Prefix = "Your game could not be saved: ";
     public const string RejectedHeading = "Your save could not be read";
     public const string QuitFailedHeading = "Your game could not be saved";
-    const float ShownSeconds = 6;
+    public const string StillFailing = "Still cannot be written.";
 
     public SceneObject banner = null!;
 
@@ -43,37 +45,38 @@ public class SaveFailedNotice : Behaviour
 
     public static string QuitFailedText(string reason) => "Saving before quitting failed: " + reason + "\nYour last save is kept as it was.";
 
-    /// <summary>Offers another try or quitting without saving; the game stays open until the player picks one.</summary>
+    /// <summary>
+    /// Offers another try or quitting without saving; the game stays open until the player picks one. Asked again
+    /// while the choice is still up (Try Again, or the close box once more), it says the try failed too.
+    /// </summary>
     public void ShowQuitFailed(string reason)
     {
         // The banner would only say the same again.
         SaveLoad.TakeFailureNotice();
         Hide();
-        NoticePanel.Show(Owner.Root.Get(QuitFailed), QuitFailedText(reason));
+        SceneObject dialog = Owner.Root.Get(QuitFailed);
+        Owner.Root.Get(QuitFailedAgain).SetActive(dialog.ActiveSelf);
+        NoticePanel.Show(dialog, QuitFailedText(reason));
     }
 
-    void TryAgain()
-    {
-        Owner.Root.Get(QuitFailed).SetActive(false);
-        GameExit.SaveAndQuit();
-    }
+    void TryAgain() => GameExit.SaveAndQuit();
 
     // A save still being written may yet fail: frames keep coming until it is on disk, so the notice shows at once.
+    // The banner itself asks for no frames: once shown it waits for the next save or a tap.
     protected override bool IsBusy => SaveLoad.SavesPending;
 
     protected override void Update()
     {
-        string? reason = SaveLoad.TakeFailureNotice();
-        if (reason == null) return;
-        banner.Get("Text").SetText(Prefix + reason);
-        banner.SetActive(true);
-        CancelInvoke();
-        Invoke(Hide, ShownSeconds);
+        if (SaveLoad.TakeFailureNotice() is { } reason)
+        {
+            banner.Get("Text").SetText(Prefix + reason);
+            banner.SetActive(true);
+        }
+        else if (banner.ActiveSelf && !SaveLoad.Failing)
+        {
+            Hide();
+        }
     }
 
-    void Hide()
-    {
-        CancelInvoke();
-        banner.SetActive(false);
-    }
+    void Hide() => banner.SetActive(false);
 }

@@ -51,7 +51,7 @@ public partial class TheTowerAction
     void BreakRockWithPickaxe(Reward pickaxe, Grid grid)
     {
         pickaxe.uses--;
-        P1.AddGold(100);
+        P1.AddGold(100, "a rock");
         if (pickaxe.uses == 0)
         {
             P1.bag.items.Remove(pickaxe);
@@ -64,7 +64,7 @@ public partial class TheTowerAction
 
     void BreakRockByHand(Grid grid)
     {
-        P1.AddGold(100);
+        P1.AddGold(100, "a rock");
         P1.activeMonster!.health_current -= 10;
         ClearTile(grid);
         UpdateMonsterStats();

@@ -37,5 +37,5 @@ public class UseDisposableAction : Behaviour
         NoticePanel.Show(mc.Canvas.Get(TheTowerAction.BagFull), "You can now take an extra monster into the tower.");
     }
 
-    static void AddCoinsToPlayer(Reward r) => MapDatabase.mapdatabse.p1.AddGold(r.value);
+    static void AddCoinsToPlayer(Reward r) => MapDatabase.mapdatabse.p1.AddGold(r.value, "coins");
 }

@@ -25,7 +25,6 @@ public class AbilityCreateAction : PickingWorkshopAction
         public const string CreatedCard = Created + "/AbilityInfo";
         public const string CreatedPicture = Created + "/AbilityTwo/Image";
         public const string CreatedGivenUp = Created + "/GivenUp";
-        public const string Hint = "HeroPanel/Hint";
         public const string Information = PoolOverlay.Name;
         public const string Candidate = Information + "/Ability";
     }
@@ -55,9 +54,8 @@ public class AbilityCreateAction : PickingWorkshopAction
     // The hint names the monster the Learn button would give up, once the pick and both slots make it known.
     void ShowHint()
     {
-        (Monster? picked, Monster? other) = Pick();
-        bool known = picked != null && monsterOneUsed && monsterTwoUsed;
-        At(InPanel.Hint).SetText(WorkshopRules.LearnHint(known ? other : null));
+        Monster? consumed = GivenUpByPick();
+        At(InPanel.Hint).SetText(WorkshopRules.LearnHint(consumed?.name, consumed != null && WorkshopRules.IsEquipped(P1, consumed)));
     }
 
     public override void ClickFuseButton()
@@ -137,7 +135,7 @@ public class AbilityCreateAction : PickingWorkshopAction
         if (!p1.TrySpend(WorkshopRules.Price)) return;
         p1.availableAbilities.Add(new Ability(a));
         DisplayAbilityUnlocked(a);
-        At(InPanel.CreatedGivenUp).SetText(WorkshopRules.GivenUp(consumed));
+        At(InPanel.CreatedGivenUp).SetText(WorkshopRules.GivenUp(consumed.name, WorkshopRules.IsEquipped(p1, consumed)));
         Log.Write("m1 ID:" + m1!.id);
         Log.Write("m2 ID:" + m2!.id);
         foreach (Reward item in p1.bag.items) Log.Write("Reward Monster ID: " + item.id);

@@ -32,6 +32,22 @@ public class FusionAction : WorkshopAction
         Unwire(At(InPanel.RemoveTwo));
         ResetStatsOfMonsterSelected(At(InPanel.SlotTwo + "/Text"));
         ResetStatsOfMonsterSelected(At(InPanel.SlotOne + "/Text"));
+        // The slots' flags are cleared after this, so the hint is told they are empty.
+        ShowHint(filled: false);
+    }
+
+    // The hint names the two monsters the Fuse button would give up, once both slots are filled.
+    void ShowHint(bool filled)
+    {
+        At(InPanel.Hint).SetText(filled
+            ? WorkshopRules.FusionHint(m1!.name, WorkshopRules.IsEquipped(P1, m1), m2!.name, WorkshopRules.IsEquipped(P1, m2))
+            : WorkshopRules.FusionHint(null, false, null, false));
+    }
+
+    public override void ClickFuseButton()
+    {
+        base.ClickFuseButton();
+        ShowHint(monsterOneUsed && monsterTwoUsed);
     }
 
     protected override void FillSlot(int slot, Monster m) => FillStatsSlot(slot, m, slot == 0 ? InPanel.RemoveOne : InPanel.RemoveTwo);
@@ -45,6 +61,7 @@ public class FusionAction : WorkshopAction
         Unwire(removeListener);
         At(InPanel.FuseButton).SetActive(false);
         ResetStatsOfMonsterSelected(MonsterSelected.Get("Text"));
+        ShowHint(filled: false);
     }
 
     public override void FuseMonstersForAbility()
@@ -56,6 +73,7 @@ public class FusionAction : WorkshopAction
         Monster? template = WorkshopRules.FusionTemplate(db.monsters, one.rank, two.rank);
         if (template == null || !p1.TrySpend(WorkshopRules.Price)) return;
 
+        string givenUp = WorkshopRules.BothGivenUp(one.name, WorkshopRules.IsEquipped(p1, one), two.name, WorkshopRules.IsEquipped(p1, two));
         var fused = new Monster(template);
         p1.monsters.Add(fused);
         FindMonster(one);
@@ -64,6 +82,7 @@ public class FusionAction : WorkshopAction
         Bag home = p1.bag.items.Count >= p1.bag.maxSize ? p1.MonsterDen : p1.bag;
         home.items.Add(new Reward(fused));
         DisplayAbilityUnlocked(fused);
+        At(InPanel.ResultGivenUp).SetText(givenUp);
         p1.monsters.Remove(one);
         p1.monsters.Remove(two);
         Finish();

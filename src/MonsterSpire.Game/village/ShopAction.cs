@@ -162,6 +162,8 @@ public class ShopAction : Behaviour
             Reward item = r;
             slot.OnClick(() => Transaction(item, TowerPanel, buysellbuyback));
             slot.Show(item, ItemSlot.Badge(item, owners));
+            // A sale pays what a gain can add, so the slot shows that.
+            if (buysellbuyback == Buysellbuyback.sell) slot.SetPriceText(NumberText.Price(Player.Gain(item.price)));
             Log.Write("found item: " + item.reward);
         }
 
@@ -232,7 +234,7 @@ public class ShopAction : Behaviour
             }
         }
 
-        P1.AddGold(r.price);
+        P1.AddGold(r.price, "a sale");
         P1.bag.items.Remove(r);
         P1.buyBackItems.items.Add(r);
         Completed(TowerPanel, P1.bag.items, Buysellbuyback.sell);

@@ -35,6 +35,20 @@ public class StrengthAction : PickingWorkshopAction
         ClearPicks();
         ResetStatsOfMonsterSelected(At(InPanel.SlotTwo + "/Text"));
         ResetStatsOfMonsterSelected(At(InPanel.SlotOne + "/Text"));
+        ShowHint();
+    }
+
+    // The hint names the monster the Strengthen button would give up, once the pick and both slots make it known.
+    void ShowHint()
+    {
+        Monster? consumed = GivenUpByPick();
+        At(InPanel.Hint).SetText(WorkshopRules.StrengthHint(consumed?.name, consumed != null && WorkshopRules.IsEquipped(P1, consumed)));
+    }
+
+    public override void ClickFuseButton()
+    {
+        base.ClickFuseButton();
+        ShowHint();
     }
 
     protected override void FillSlot(int slot, Monster m)
@@ -58,6 +72,7 @@ public class StrengthAction : PickingWorkshopAction
         ClearHandlers(abilityListener);
         At(InPanel.FuseButton).SetActive(false);
         ResetStatsOfMonsterSelected(MonsterSelected.Get("Text"));
+        ShowHint();
     }
 
     public override void FuseMonstersForAbility()
@@ -68,12 +83,14 @@ public class StrengthAction : PickingWorkshopAction
         Player p1 = MapDatabase.mapdatabse.p1;
         if (!p1.TrySpend(WorkshopRules.Price)) return;
 
+        string givenUp = WorkshopRules.GivenUp(consumed.name, WorkshopRules.IsEquipped(p1, consumed));
         FindMonster(consumed);
         p1.monsters.Remove(consumed);
         // Exactly one level: the level-up may add the last victory's experience too, but it never carries over.
         kept.Exp_Current = kept.Exp_NextLevel;
         RewardCalculate.CalculateLevelUp(kept);
         DisplayAbilityUnlocked(kept);
+        At(InPanel.ResultGivenUp).SetText(givenUp);
         // Shown once here, so the next victory does not show this level again.
         kept.expLog.resetExpLog();
         Finish();

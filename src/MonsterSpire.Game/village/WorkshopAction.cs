@@ -27,6 +27,7 @@ public abstract class WorkshopAction : Behaviour
         public const string SlotTwo = "HeroPanel/MonsterTwo";
         public const string FuseButton = "HeroPanel/FuseButton";
         public const string NotBought = "NotBought";
+        public const string Hint = "HeroPanel/Hint";
     }
 
     /// <summary>The parts of the two workshops whose slots show a monster's stats (fusion, strengthening), inside their panel.</summary>
@@ -38,6 +39,7 @@ public abstract class WorkshopAction : Behaviour
         public const string Result = "LevelUp";
         public const string ResultPicture = Result + "/AbilityTwo/Image";
         public const string ResultStats = Result + "/AbilityInfo/Text";
+        public const string ResultGivenUp = Result + "/GivenUp";
     }
 
     /// <summary>The learnt-pool overlay of the two ability screens, a scrolled row of ability cards: its name, and paths inside it.</summary>
@@ -307,6 +309,9 @@ public abstract class PickingWorkshopAction : WorkshopAction
     /// <summary>The monster the player picked and the other one, or nulls without a pick.</summary>
     protected (Monster? picked, Monster? other) Pick() =>
         abilityOneSelected ? (m1, m2) : abilityTwoSelected ? (m2, m1) : (null, null);
+
+    /// <summary>The monster the job would give up, once a pick and both slots make it known; else null.</summary>
+    protected Monster? GivenUpByPick() => monsterOneUsed && monsterTwoUsed ? Pick().other : null;
 
     protected void WirePick(int slot)
     {

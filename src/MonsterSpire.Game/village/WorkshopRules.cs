@@ -42,19 +42,26 @@ public static class WorkshopRules
     /// </summary>
     public static bool RemoveMonsterItem(Player p1, Monster m)
     {
-        foreach (Bag container in new[] { p1.bag, p1.MonsterDen })
+        if (HeldItem(p1, m) is not { } held) return false;
+        (Bag container, Reward item) = held;
+        if (item.equipped)
         {
-            Reward? item = MonsterItem(container, m);
-            if (item == null) continue;
-            if (item.equipped)
-            {
-                item.equipped = false;
-                p1.activeMonster = null;
-            }
-            container.items.Remove(item);
-            return true;
+            item.equipped = false;
+            p1.activeMonster = null;
         }
-        return false;
+        container.items.Remove(item);
+        return true;
+    }
+
+    /// <summary>Whether a monster is the one the player fights with: the item a job would take away for it is the equipped one.</summary>
+    public static bool IsEquipped(Player p1, Monster m) => HeldItem(p1, m)?.item.equipped == true;
+
+    // A monster's item as a job finds it: in the bag, else in the den.
+    static (Bag container, Reward item)? HeldItem(Player p1, Monster m)
+    {
+        foreach (Bag container in new[] { p1.bag, p1.MonsterDen })
+            if (MonsterItem(container, m) is { } item) return (container, item);
+        return null;
     }
 
     /// <summary>Whether two slotted monsters may go into a job: both there, two different ones, and both still owned.</summary>
@@ -93,12 +100,42 @@ public static class WorkshopRules
                "\nLevel:      " + old.LevelOld + " => " + m.level + "\n";
     }
 
-    /// <summary>The learning workshop's line naming the monster a learning gives up ("Halberd is given up.").</summary>
-    public static string GivenUp(Monster? consumed) =>
-        string.IsNullOrEmpty(consumed?.name) ? "The other monster is given up." : consumed.name + " is given up.";
+    /// <summary>
+    /// The line naming the monster a job gives up ("Halberd is given up.", "Halberd, your equipped monster, is given
+    /// up."); before the slots make it known (a null name), "The other monster is given up.".
+    /// </summary>
+    public static string GivenUp(string? consumed, bool equipped) =>
+        Capitalised(Named(consumed, equipped, "the other monster")) + " is given up.";
+
+    /// <summary>The fusion's line naming the two monsters it gives up.</summary>
+    public static string BothGivenUp(string? one, bool oneEquipped, string? two, bool twoEquipped) =>
+        Both(one, oneEquipped, two, twoEquipped) + " are given up.";
 
     /// <summary>The learning workshop's hint under its two frames, naming the monster once a pick makes it known.</summary>
-    public static string LearnHint(Monster? consumed) => "Tap the ability to learn. " + GivenUp(consumed);
+    public static string LearnHint(string? consumed, bool equipped) => "Tap the ability to learn. " + GivenUp(consumed, equipped);
+
+    /// <summary>The strengthening workshop's hint under its two slots, naming the monster once a pick makes it known.</summary>
+    public static string StrengthHint(string? consumed, bool equipped) =>
+        "Tap the monster to keep: it gains one level, and " + Named(consumed, equipped, "the other monster") + " is given up.";
+
+    /// <summary>The fusion workshop's hint under its two slots, naming both monsters once both slots are filled.</summary>
+    public static string FusionHint(string? one, bool oneEquipped, string? two, bool twoEquipped) =>
+        Both(one, oneEquipped, two, twoEquipped) + " are given up for a new one, a rank above the weaker of the two.";
+
+    // "Halberd" or "Halberd, your equipped monster,"; a monster not known yet (null), or known without a name
+    // and not equipped, goes by the words given.
+    static string Named(string? name, bool equipped, string unknown)
+    {
+        if (string.IsNullOrEmpty(name)) return name != null && equipped ? "your equipped monster" : unknown;
+        return equipped ? name + ", your equipped monster," : name;
+    }
+
+    static string Both(string? one, bool oneEquipped, string? two, bool twoEquipped) =>
+        one == null || two == null
+            ? "Both monsters"
+            : Capitalised(Named(one, oneEquipped, "the first monster") + " and " + Named(two, twoEquipped, "the second monster"));
+
+    static string Capitalised(string words) => char.ToUpperInvariant(words[0]) + words[1..];
 
     /// <summary>An ability's mana line on the workshop cards.</summary>
     public static string ManaLine(Ability a) => "MP : " + a.mana.ToString(CultureInfo.InvariantCulture);

@@ -742,10 +742,8 @@ public sealed class SaveLoadTests : IDisposable
     public void Gold_and_the_id_counters_stop_at_the_top_instead_of_wrapping()
     {
         var player = new Player { gold = int.MaxValue - 50 };
-        player.AddGold(100);
+        player.AddGold(100, "coins");
         Assert.Equal(int.MaxValue, player.gold);
-        player.AddGold(-10);
-        Assert.Equal(int.MaxValue - 10, player.gold);
 
         Monster.counter = int.MaxValue;
         Reward.counter = int.MaxValue;

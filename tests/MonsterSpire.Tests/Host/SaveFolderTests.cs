@@ -212,7 +212,7 @@ public class SaveFolderTests
     [Theory]
     [InlineData("a folder at the save's name", "a folder is in the way of the save file.")]
     [InlineData("the data folder is a file", "the save folder is a file, not a folder.")]
-    public void A_failed_save_shows_a_notice_once_keeps_the_old_save_and_the_game_goes_on(string fault, string reason)
+    public void A_failed_save_is_told_until_a_later_save_succeeds_or_the_player_taps_it_away_and_the_game_goes_on(string fault, string reason)
     {
         using var game = new TempGame();
         GameHost host = game.Start();
@@ -255,27 +255,31 @@ public class SaveFolderTests
             Assert.Equal(SaveFailedNotice.Prefix + reason, host.Text(SaveFailedNotice.Banner + "/Text"));
             Assert.Contains(Log.Lines, l => l.StartsWith("Save failed", StringComparison.Ordinal));
 
-            // Once for a run of failures: a tap closes it and the next failed save says nothing new.
+            // It stays for a player who looked away, and asks for no frames while it does.
+            host.StepSeconds(30);
+            Assert.True(host.IsActive(SaveFailedNotice.Banner));
+            Assert.False(host.Scene.IsBusy);
+
+            // A tap puts it away; the next save point that fails shows it again.
             Assert.True(host.Tap(SaveFailedNotice.Banner));
             Assert.False(host.IsActive(SaveFailedNotice.Banner));
+            Assert.True(host.IsActive("MapPanel"));
             SaveLoad.Save();
             host.Step(2);
-            Assert.False(host.IsActive(SaveFailedNotice.Banner));
-            Assert.True(host.IsActive("MapPanel"));
+            Assert.True(host.IsActive(SaveFailedNotice.Banner));
 
+            // Mended: the next save that works takes it away by itself, and the backup was never touched.
             Mend();
             Assert.Equal(before, File.ReadAllBytes(backup));
             SaveLoad.Save();
-            host.Step();
+            host.Step(2);
             Assert.True(File.Exists(game.SavePath));
+            Assert.False(host.IsActive(SaveFailedNotice.Banner));
 
-            // After a save that worked, the next failure is news again.
             Break();
             SaveLoad.Save();
             host.Step(2);
             Assert.True(host.IsActive(SaveFailedNotice.Banner));
-            host.StepSeconds(7);
-            Assert.False(host.IsActive(SaveFailedNotice.Banner));
         }
         finally
         {

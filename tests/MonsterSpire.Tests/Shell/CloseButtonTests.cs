@@ -97,4 +97,26 @@ public class CloseButtonTests
         close.closeScreen();
         Assert.False(notice.ActiveSelf);
     }
+
+    [Fact]
+    public void The_save_banner_that_stays_covers_no_button_of_any_screen_or_overlay()
+    {
+        using var game = new TempGame();
+        var host = game.StartReady();
+        RectF banner = host.Get(SaveFailedNotice.Banner).Bounds;
+        // The spell's arrows are placed around the player's tile on the board, below the title bar.
+        string arrows = UseSpellAction.Direction + "/";
+        var buttons = host.Canvas.SelfAndDescendants()
+            .Where(o => o.Button != null && !o.Path.StartsWith(SaveFailedNotice.Holder + "/", StringComparison.Ordinal)
+                        && !o.Path.StartsWith(arrows, StringComparison.Ordinal))
+            .ToList();
+        Assert.Contains(buttons, b => b.Path == "MapPanel/BuyMonsterButton");
+        Assert.Contains(buttons, b => b.Path == "FuseMonsters/LevelUp/CloseButton");
+
+        foreach (SceneObject button in buttons)
+        {
+            RectF overlap = banner.Intersect(button.Bounds);
+            Assert.True(overlap.Width * overlap.Height == 0, button.Path + " lies under the banner at " + button.Bounds);
+        }
+    }
 }

@@ -92,13 +92,19 @@ public class GameExitTests
             host.Text(SaveFailedNotice.QuitFailed + "/" + NoticePanel.MessagePath));
         host.Step(3);
         Assert.False(host.IsActive(SaveFailedNotice.Banner));
+        Assert.False(host.IsActive(SaveFailedNotice.QuitFailedAgain));
 
         if (choice == "try again")
         {
-            // Still failing: asked again. Mended: saved, and the game quits.
+            // Still failing: the dialog says the try failed too, and the close box asked again says the same.
+            // Mended: saved, and the game quits.
             Assert.True(host.Tap(SaveFailedNotice.TryAgainButton));
             Assert.False(App.QuitRequested);
             Assert.True(host.IsActive(SaveFailedNotice.QuitFailed));
+            Assert.True(host.IsActive(SaveFailedNotice.QuitFailedAgain));
+            Assert.Equal("Still cannot be written.", host.Text(SaveFailedNotice.QuitFailedAgain));
+            GameExit.SaveAndQuit();
+            Assert.True(host.IsActive(SaveFailedNotice.QuitFailedAgain));
             Directory.Delete(blockedSave);
             Assert.True(host.Tap(SaveFailedNotice.TryAgainButton));
             Assert.True(App.QuitRequested);

@@ -42,8 +42,8 @@ public class PathConventionTests
         using var game = new TempGame();
         GameHost host = game.Start();
 
-        // The selection screen has one slot and no fuse button.
-        string[] absent = { "AbilitySelectAction: InPanel.SlotTwo", "AbilitySelectAction: InPanel.FuseButton" };
+        // The selection screen has one slot, no fuse button and, giving nothing up, no hint.
+        string[] absent = { "AbilitySelectAction: InPanel.SlotTwo", "AbilitySelectAction: InPanel.FuseButton", "AbilitySelectAction: InPanel.Hint" };
         var missing = new List<string>();
         foreach (Type workshop in Controllers.Where(t => t.IsSubclassOf(typeof(WorkshopAction))))
         {

@@ -30,6 +30,43 @@ public class WorkshopPickerTests
     }
 
     [Theory]
+    [InlineData("FuseAbility", 2, "AbilityCreated", "Tap the ability to learn. The other monster is given up.",
+        "Tap the ability to learn. Halberd, your equipped monster, is given up.", "Halberd, your equipped monster, is given up.")]
+    [InlineData("StrengthAbility", 2, "LevelUp", "Tap the monster to keep: it gains one level, and the other monster is given up.",
+        "Tap the monster to keep: it gains one level, and Halberd, your equipped monster, is given up.", "Halberd, your equipped monster, is given up.")]
+    [InlineData("StrengthAbility", 1, "LevelUp", "Tap the monster to keep: it gains one level, and the other monster is given up.",
+        "Tap the monster to keep: it gains one level, and Skeleton is given up.", "Skeleton is given up.")]
+    [InlineData("FuseMonsters", 0, "LevelUp", "Both monsters are given up for a new one, a rank above the weaker of the two.",
+        "Halberd, your equipped monster, and Skeleton are given up for a new one, a rank above the weaker of the two.",
+        "Halberd, your equipped monster, and Skeleton are given up.")]
+    public void Each_workshop_names_what_it_gives_up_once_the_slots_make_it_known_and_marks_the_equipped_monster(
+        string panel, int pick, string result, string unknownHint, string knownHint, string givenUp)
+    {
+        Workshop w = Workshop.Named(panel);
+        using var game = new TempGame();
+        var host = game.Ready(w);
+        Monster skeleton = Own("Skeleton");
+        Equip(Starter);
+        string hint = panel + "/HeroPanel/Hint";
+        host.Open(w);
+        Assert.Equal(unknownHint, host.Text(hint));
+
+        host.Choose(w, Starter, skeleton);
+        if (pick != 0)
+        {
+            Assert.Equal(unknownHint, host.Text(hint));
+            host.Click(w.PickFrame(pick));
+        }
+        Assert.Equal(knownHint, host.Text(hint));
+
+        Assert.True(host.Tap(w.FuseButton));
+        Assert.Equal(givenUp, host.Text(panel + "/" + result + "/GivenUp"));
+        Assert.Equal(unknownHint, host.Text(hint));
+        bool equippedGone = givenUp.Contains("equipped", StringComparison.Ordinal);
+        Assert.Equal(equippedGone, host.Text("MapPanel/SidePanel/HeroPanel/Name") == "Name: No Monster Equipped");
+    }
+
+    [Theory]
     [InlineData("FuseMonsters", 999, 0, false)]
     [InlineData("FuseMonsters", 1000, 0, true)]
     [InlineData("FuseAbility", 1000, 0, false)]

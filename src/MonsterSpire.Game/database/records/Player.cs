@@ -51,8 +51,26 @@ public class Player
     public bool patchManaBuilding;
     public bool patchStartManaBuilding;
 
-    /// <summary>Adds gold; at the top of its range it stays there rather than wrapping to a negative sum.</summary>
-    public void AddGold(int amount) => gold = Saturating.Add(gold, amount);
+    // The sources whose gain below zero has been logged this run (main thread only).
+    static readonly HashSet<string> refusedGainsLogged = new();
+
+    /// <summary>What a gain adds to the purse: a gain below zero (only a crafted save holds one) adds nothing.</summary>
+    public static int Gain(int amount) => Math.Max(0, amount);
+
+    /// <summary>
+    /// Adds a gain from the named source ("a sale", "coins"); at the top of its range the purse stays there rather
+    /// than wrapping to a negative sum. A gain below zero adds nothing, and is logged the first time each source
+    /// brings one in a run, so a crafted save full of such items still writes one line per kind.
+    /// </summary>
+    public void AddGold(int amount, string from)
+    {
+        if (amount < 0 && refusedGainsLogged.Add(from))
+            Log.Write("A gain of " + amount + " gold from " + from + " adds nothing: gains never take gold away");
+        gold = Saturating.Add(gold, Gain(amount));
+    }
+
+    /// <summary>Forgets which sources have been logged, as a new process would.</summary>
+    internal static void ForgetRefusedGains() => refusedGainsLogged.Clear();
 
     /// <summary>Whether the purse holds the price; a negative price (only a crafted save has one) is never affordable.</summary>
     public bool CanAfford(int price) => price >= 0 && gold >= price;
