@@ -111,10 +111,13 @@ public class DoubleClickTests
             case "a list's scroll arrow":
             {
                 var host = game.StartSaved(db => Own(db, "Fusion Lvl 1", "Fusion Lvl 2", "Fusion Lvl 3", "Fusion Lvl 4"));
+                for (int i = 0; i < 6; i++) WorkshopGame.Own("Skeleton");
                 host.Open(Workshop.Fusion);
-                var list = host.Get(Workshop.Fusion.Panel + "/" + WorkshopAction.InPanel.ListScroll).Require<ScrollView>();
+                SceneObject content = host.Get(Workshop.Fusion.List);
+                RectF view = host.Get(Workshop.Fusion.Panel + "/" + WorkshopAction.InPanel.ListScroll).Bounds;
                 Assert.Equal((true, true), host.DoubleTap(Workshop.Fusion.Panel + "/" + WorkshopAction.InPanel.RightButton));
-                Assert.Equal(2 * WorkshopRules.ScrollStep, list.HorizontalPosition, 4);
+                // Two steps of one card each: the third card leads the view.
+                Assert.Equal(view.X + content.Require<LayoutGroup>().Padding, content.GetChild(2).Bounds.X, 2);
                 break;
             }
         }
