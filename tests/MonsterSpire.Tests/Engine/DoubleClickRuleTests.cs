@@ -19,6 +19,7 @@ public class DoubleClickRuleTests
         { "a new button put over it", 0.45f, 0, 2 },
         { "rewired", 0.08f, 120, 2 },
         { "moved", 0.08f, 120, 1 },
+        { "a new button put over it", 0.08f, 120, 2 },
         { "moved", 0.45f, 120, 2 },
     };
 
