@@ -1,11 +1,13 @@
 namespace MonsterSpire.Engine;
 
 /// <summary>
-/// The double-click rule every button obeys: a press that follows the previous one within <see cref="Seconds"/>,
-/// near the same point, acts only on the very control that press found, and only while that control has not
-/// been redrawn, rewired, shown or moved since. So the second press of a double click never lands on what the
-/// first one brought under the pointer, while two presses further apart, or on a control that stays the same
-/// (a scroll arrow), both act.
+/// The double-click rule every button obeys, timed from the last press that acted (a press on a control that
+/// answers). Within <see cref="Seconds"/> of it, a press near the same point acts only on the very control that
+/// press found, and only while that control has not been redrawn, rewired, shown or moved since; a press
+/// anywhere acts on no control that was shown at that press and has moved since. So the second press of a double
+/// click never lands on what the first one brought under the pointer or shifted elsewhere, while a control that
+/// stays the same (a scroll arrow) and one shown since (a terminal's next message) both act. A refused press
+/// leaves the window where it was, so taps that come too fast act again once they fall outside it.
 /// </summary>
 public sealed class DoubleClick
 {
@@ -14,31 +16,49 @@ public sealed class DoubleClick
     /// <summary>How far apart, in canvas units, two presses still count as one place.</summary>
     public const float Distance = 48;
 
-    double lastTime = double.NegativeInfinity;
-    Vec2 lastPoint;
+    readonly SceneObject canvas;
+    double actedTime = double.NegativeInfinity;
+    Vec2 actedPoint;
     Button? control;
     Look controlLook;
+    // Where each control shown at the acting press stood then.
+    readonly Dictionary<Button, RectF> placesWhenActed = new(ReferenceEqualityComparer.Instance);
+
+    public DoubleClick(SceneObject canvas) => this.canvas = canvas;
 
     /// <summary>What a control looks like to the rule: the newest change in its own tree, the last showing of its ancestors, its place.</summary>
     readonly record struct Look(long Stamp, RectF Bounds);
 
-    /// <summary>
-    /// Whether a press at this point and time may act on the button it found (none for a miss). An ignored
-    /// press still keeps the burst going, but the control it is measured against stays the one that acted.
-    /// </summary>
+    /// <summary>Whether a press at this point and time may act on the button it found (none for a miss).</summary>
     public bool Allows(Button? button, Vec2 point, double time)
     {
-        bool follows = time - lastTime < Seconds && Near(point, lastPoint);
-        lastTime = time;
-        lastPoint = point;
-        bool acts = !follows || (button != null && button == control && LookOf(button) == controlLook);
-        if (acts)
-        {
-            control = button;
-            controlLook = button == null ? default : LookOf(button);
-        }
+        bool acts = time - actedTime >= Seconds
+            || (Near(point, actedPoint) ? button != null && button == control && LookOf(button) == controlLook : !MovedSinceActed(button));
+        // A miss, or a press on a control that shows no press, does nothing a next press could be mistaken for.
+        if (acts && button is { ShowsFeedback: true }) Acted(button, point, time);
         return acts;
     }
+
+    void Acted(Button button, Vec2 point, double time)
+    {
+        actedTime = time;
+        actedPoint = point;
+        control = button;
+        controlLook = LookOf(button);
+        placesWhenActed.Clear();
+        Layout.Apply(canvas);
+        RememberPlaces(canvas);
+    }
+
+    void RememberPlaces(SceneObject o)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.Button is Button b) placesWhenActed[b] = o.PlacedBounds;
+        for (int i = 0; i < o.ChildCount; i++) RememberPlaces(o.GetChild(i));
+    }
+
+    bool MovedSinceActed(Button? button) =>
+        button != null && placesWhenActed.TryGetValue(button, out RectF was) && was != button.Owner.Bounds;
 
     static bool Near(Vec2 a, Vec2 b) => Math.Abs(a.X - b.X) <= Distance && Math.Abs(a.Y - b.Y) <= Distance;
 

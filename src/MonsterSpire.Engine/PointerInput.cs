@@ -13,10 +13,14 @@ public sealed class PointerInput
     ScrollView? dragging;
     Vec2 lastPoint;
     float dragDistance;
-    readonly DoubleClick doubleClick = new();
+    readonly DoubleClick doubleClick;
     static readonly System.Diagnostics.Stopwatch Since = System.Diagnostics.Stopwatch.StartNew();
 
-    public PointerInput(Scene scene) => this.scene = scene;
+    public PointerInput(Scene scene)
+    {
+        this.scene = scene;
+        doubleClick = new DoubleClick(scene.Canvas);
+    }
 
     /// <summary>Seconds on the clock the presses are timed by: real time by default; a host with a fast clock gives its own.</summary>
     public Func<double> Clock { get; set; } = () => Since.Elapsed.TotalSeconds;

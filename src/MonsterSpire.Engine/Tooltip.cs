@@ -9,6 +9,21 @@ public sealed class Tooltip : Behaviour
     public SceneObject Tip = null!;
     bool hovered, shownByHover;
 
+    /// <summary>
+    /// Whether the tip is open only for the hover. Pinning a tip the hover shows draws nothing new, yet the next
+    /// click then closes it, so the place counts as changed: the second press of a double click leaves the pin alone.
+    /// </summary>
+    bool ShownByHover
+    {
+        get => shownByHover;
+        set
+        {
+            if (shownByHover == value) return;
+            shownByHover = value;
+            Stamped();
+        }
+    }
+
     protected internal override void Start() => Owner.Button!.AddListener(Toggle);
 
     protected internal override void Update()
@@ -19,19 +34,19 @@ public sealed class Tooltip : Behaviour
         if (now && !Tip.ActiveSelf)
         {
             Tip.SetActive(true);
-            shownByHover = true;
+            ShownByHover = true;
         }
-        else if (!now && shownByHover)
+        else if (!now && ShownByHover)
         {
             Tip.SetActive(false);
-            shownByHover = false;
+            ShownByHover = false;
         }
     }
 
     void Toggle()
     {
-        bool open = shownByHover || !Tip.ActiveSelf;
-        shownByHover = false;
+        bool open = ShownByHover || !Tip.ActiveSelf;
+        ShownByHover = false;
         if (open && Owner.Parent != null)
             foreach (SceneObject sibling in Owner.Parent.Children)
                 if (sibling != Owner && sibling.GetComponent<Tooltip>() is Tooltip other) other.Close();
@@ -40,7 +55,7 @@ public sealed class Tooltip : Behaviour
 
     public void Close()
     {
-        shownByHover = false;
+        ShownByHover = false;
         Tip.SetActive(false);
     }
 }

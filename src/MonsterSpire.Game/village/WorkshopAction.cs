@@ -149,8 +149,15 @@ public abstract class WorkshopAction : Behaviour
     static void WireArrows(SceneObject left, SceneObject right, SceneObject list)
     {
         ScrollView view = list.Require<ScrollView>();
-        left.Rewire(() => view.HorizontalPosition = WorkshopRules.Scrolled(view.HorizontalPosition, -WorkshopRules.ScrollStep));
-        right.Rewire(() => view.HorizontalPosition = WorkshopRules.Scrolled(view.HorizontalPosition, WorkshopRules.ScrollStep));
+        left.Rewire(() => StepRow(view, -1));
+        right.Rewire(() => StepRow(view, 1));
+    }
+
+    static void StepRow(ScrollView view, int direction)
+    {
+        LayoutGroup row = view.Content.Require<LayoutGroup>();
+        float spare = view.Content.Bounds.Width - view.Owner.Bounds.Width;
+        view.HorizontalPosition = WorkshopRules.Scrolled(view.HorizontalPosition, direction, spare, row.CellSize.X + row.Spacing.X);
     }
 
     public void CreateMonster(Monster m)

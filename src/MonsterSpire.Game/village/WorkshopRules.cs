@@ -9,13 +9,25 @@ public static class WorkshopRules
     /// <summary>What every workshop job costs: a fusion, a strengthening, a learnt ability, an opened slot.</summary>
     public const int Price = 1000;
 
-    /// <summary>How far one tap on a list's arrow moves it, as a share of its length.</summary>
-    public const float ScrollStep = 0.3f;
-
     public static bool CanPay(Player p1) => p1.CanAfford(Price);
 
-    /// <summary>The list's new position after an arrow tap; it stays within its two ends.</summary>
-    public static float Scrolled(float position, float step) => Math.Clamp(position + step, 0, 1);
+    /// <summary>
+    /// A row's new position (a share of how far it scrolls) after an arrow tap: one whole card on in the tap's
+    /// direction, counted in cards from its start, so a step never leaves a card cut at both edges; a row dragged
+    /// to between two cards steps to the next edge ahead. It stays within its two ends.
+    /// </summary>
+    /// <param name="direction">+1 for the right arrow, -1 for the left.</param>
+    /// <param name="spare">How much longer the row is than its view, in canvas units.</param>
+    /// <param name="pitch">A card's width and the gap after it.</param>
+    public static float Scrolled(float position, int direction, float spare, float pitch)
+    {
+        if (spare <= 0 || pitch <= 0) return 0;
+        // A hundredth of a card is still on the edge: the position is stored as a share and comes back rounded.
+        const float onEdge = 0.01f;
+        float cards = position * spare / pitch;
+        float next = direction > 0 ? MathF.Floor(cards + onEdge) + 1 : MathF.Ceiling(cards - onEdge) - 1;
+        return Math.Clamp(next * pitch / spare, 0, 1);
+    }
 
     /// <summary>
     /// The catalogue monster a fusion gives: a random one a rank above the lower source, or of the lower

@@ -1,6 +1,11 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
 using MonsterSpire.Content;
 using MonsterSpire.Engine;
+using MonsterSpire.Tests.Battle;
 using MonsterSpire.Tests.Host;
+using MonsterSpire.Tests.TheTower;
 using MonsterSpire.Tests.Village;
 using static MonsterSpire.Tests.Village.VillageGame;
 
@@ -111,12 +116,196 @@ public class DoubleClickTests
             case "a list's scroll arrow":
             {
                 var host = game.StartSaved(db => Own(db, "Fusion Lvl 1", "Fusion Lvl 2", "Fusion Lvl 3", "Fusion Lvl 4"));
+                for (int i = 0; i < 6; i++) WorkshopGame.Own("Skeleton");
                 host.Open(Workshop.Fusion);
-                var list = host.Get(Workshop.Fusion.Panel + "/" + WorkshopAction.InPanel.ListScroll).Require<ScrollView>();
+                SceneObject content = host.Get(Workshop.Fusion.List);
+                RectF view = host.Get(Workshop.Fusion.Panel + "/" + WorkshopAction.InPanel.ListScroll).Bounds;
                 Assert.Equal((true, true), host.DoubleTap(Workshop.Fusion.Panel + "/" + WorkshopAction.InPanel.RightButton));
-                Assert.Equal(2 * WorkshopRules.ScrollStep, list.HorizontalPosition, 4);
+                // Two steps of one card each: the third card leads the view.
+                Assert.Equal(view.X + content.Require<LayoutGroup>().Padding, content.GetChild(2).Bounds.X, 2);
                 break;
             }
         }
+    }
+
+    public static TheoryData<string> Kinds => new()
+    {
+        "a village menu button",
+        "a screen's close button",
+        "Build on a carpentry row",
+        "the carpentry's view toggle",
+        "a market tab",
+        "a market sell slot",
+        "a buy-back slot",
+        "a house slot",
+        "a difficulty in the settings",
+        "a workshop list card",
+        "a workshop pick frame",
+        "the workshop's fuse button",
+        "a board tile beside the player",
+        "the stats sheet's button on the board",
+        "an ability place on the stats sheet",
+        "Attack",
+        "an ability in a fight",
+    };
+
+    /// <summary>
+    /// Every kind of control, the mouse resting on it as a player's does: a double click leaves the game as one
+    /// click does, to the last thing shown and the last saved field. A scroll arrow, which stays the same, steps on
+    /// with each press (above).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_double_click_leaves_every_kind_of_control_as_one_click_does(string kind)
+    {
+        // The first game a test process starts numbers its equipment apart from later ones, so neither compared play is that one.
+        Play(kind, twice: false);
+        Assert.Equal(Play(kind, twice: false), Play(kind, twice: true));
+    }
+
+    static string Play(string kind, bool twice)
+    {
+        (IDisposable fixture, GameHost host, string path) = Arrange(kind);
+        using (fixture)
+        {
+            host.StepSeconds(1);
+            Layout.Apply(host.Canvas);
+            Vec2 point = host.Get(path).Bounds.Center;
+            host.Pointer.Move(point);
+            host.Step();
+            Assert.True(host.Pointer.Tap(point), kind);
+            host.StepSeconds(0.08f);
+            if (twice) host.Pointer.Tap(point);
+            SaveLoad.WaitForPendingSaves();
+            host.Pointer.Move(new Vec2(1, 1));
+            host.Step(30);
+            return Seen(host);
+        }
+    }
+
+    static (IDisposable, GameHost, string) Arrange(string kind)
+    {
+        var game = new TempGame();
+        switch (kind)
+        {
+            case "a village menu button":
+                return (game, game.StartSaved(), "MapPanel/ShopButton");
+            case "a screen's close button":
+            {
+                var host = game.StartSaved();
+                host.OpenCarpentry();
+                return (game, host, Carpentry + "/CloseButton");
+            }
+            case "Build on a carpentry row":
+            case "the carpentry's view toggle":
+            {
+                var host = game.StartSaved(db =>
+                {
+                    db.p1.gold = 10000;
+                    db.tutorials.disableTutorial = true;
+                });
+                host.OpenCarpentry();
+                return (game, host, kind.StartsWith("Build", StringComparison.Ordinal) ? Row(Fusion1) + "/Button" : CarpentryAction.Toggle);
+            }
+            case "a market tab":
+            {
+                var host = game.StartWithMarket();
+                host.OpenMarket();
+                return (game, host, ShopAction.BuyTab);
+            }
+            case "a market sell slot":
+            case "a buy-back slot":
+            {
+                var host = game.StartWithMarket(db =>
+                {
+                    db.p1.gold = 10000;
+                    for (int i = 0; i < 3; i++)
+                    {
+                        db.p1.bag.items.Insert(0, new Reward(db.FindItem(Reward.rewardType.Potion)!));
+                        db.p1.buyBackItems.Add(Reward.rewardType.PotionMp);
+                    }
+                });
+                host.OpenMarket();
+                if (kind == "a buy-back slot") Assert.True(host.Tap(ShopAction.BuyBackTab));
+                return (game, host, MarketSlot(0));
+            }
+            case "a house slot":
+            {
+                var host = game.StartSaved(db =>
+                {
+                    db.p1.bag.Add(Reward.rewardType.Potion);
+                    db.p1.bag.Add(Reward.rewardType.PotionMp);
+                });
+                host.OpenHouse();
+                return (game, host, HouseSlot(P1.bag.items.FindIndex(i => i.rewardGroup != Reward.RewardGroup.Monster) + 1));
+            }
+            case "a difficulty in the settings":
+            {
+                var host = game.StartSaved(db => db.tutorials.disableTutorial = true);
+                Assert.True(host.Tap("MapPanel/SettingsButton"));
+                host.Step();
+                return (game, host, Settings.Hard);
+            }
+            case "a workshop list card":
+            case "a workshop pick frame":
+            case "the workshop's fuse button":
+            {
+                Workshop w = kind == "a workshop pick frame" ? Workshop.Strength : Workshop.Fusion;
+                var host = game.Ready(w);
+                Monster one = WorkshopGame.Own("Skeleton"), two = WorkshopGame.Own("Zombie");
+                host.Open(w);
+                if (kind == "a workshop list card") return (game, host, w.List + "/" + one.name + "/Button");
+                host.Choose(w, one, two);
+                return (game, host, kind == "a workshop pick frame" ? w.PickFrame(1) : w.FuseButton);
+            }
+        }
+        game.Dispose();
+        switch (kind)
+        {
+            case "a board tile beside the player":
+            {
+                TowerGame tower = TowerGame.EmptyFloor();
+                return (tower, tower.Host, TowerGame.TilePath(5, 3));
+            }
+            case "the stats sheet's button on the board":
+            case "an ability place on the stats sheet":
+            {
+                var tower = new TowerGame();
+                tower.Enter();
+                if (kind.StartsWith("the", StringComparison.Ordinal)) return (tower, tower.Host, "Map/OpenMonsterStats");
+                Assert.True(tower.Host.Tap("Map/OpenMonsterStats"));
+                tower.Host.Step();
+                return (tower, tower.Host, DisplayMonsterStatsAction.Player1Panel + "/Ability1");
+            }
+            case "Attack":
+            case "an ability in a fight":
+            {
+                var fight = new BattleGame();
+                fight.Me.abilities.Add(BattleGame.Skill("Kick", Ability.AbilityType.medium, 0, mana: 5));
+                fight.PlaceEnemy();
+                fight.Open();
+                return (fight, fight.Host, kind == "Attack" ? BattleActionExpansion.AttackButton : BattleGame.P1Panel + "/Ability2/Image");
+            }
+        }
+        throw new ArgumentException(kind);
+    }
+
+    /// <summary>Everything a player could tell apart: each shown object's place, text, picture and colour, and the whole state.</summary>
+    static string Seen(GameHost host)
+    {
+        var seen = new StringBuilder();
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveSelf) return;
+            seen.Append(o.Path).Append(' ').Append(o.Bounds.ToString());
+            if (o.Text is Text t) seen.Append(" \"").Append(t.Value).Append('"');
+            if (o.Image is Image i) seen.Append(' ').Append(i.Picture?.Name).Append(' ').Append(i.Color.ToString());
+            if (o.Button is Button b) seen.Append(b.Interactable ? " on" : " off");
+            seen.Append('\n');
+            foreach (SceneObject child in o.Children) Walk(child);
+        }
+        Walk(host.Canvas);
+        seen.Append(JsonSerializer.Serialize(MapDatabase.mapdatabse, SaveFormat.Default.MapDatabase));
+        return seen.ToString();
     }
 }

@@ -244,22 +244,78 @@ public class WorkshopPickerTests
         Assert.Equal(skeleton.abilities[0].name, host.Text(w.PickFrame(2) + "/Name"));
     }
 
-    [Fact]
-    public void The_arrows_move_the_list_by_three_tenths_and_stop_at_its_ends()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void The_arrows_step_the_list_by_whole_cards_and_stop_at_its_ends(int owned)
     {
         Workshop w = Workshop.Fusion;
         using var game = new TempGame();
         var host = game.Ready(w);
+        for (int i = 1; i < owned; i++) Own("Skeleton");
         host.Open(w);
-        ScrollView list = host.Get(w.Panel + "/HeroPanel/Scroll View").GetComponent<ScrollView>()!;
+        SceneObject view = host.Get(w.Panel + "/HeroPanel/Scroll View");
+        ScrollView list = view.Require<ScrollView>();
+        // Three cards fill the view.
+        int steps = Math.Max(0, owned - 3);
 
-        host.Click(w.Panel + "/RightButton");
-        Assert.Equal(0.3f, list.HorizontalPosition, 5);
-        host.Click(w.Panel + "/LeftButton");
-        host.Click(w.Panel + "/LeftButton");
+        var seen = new List<string> { FirstShown(host, w) };
+        for (int i = 0; i < steps + 2; i++)
+        {
+            host.Click(w.Panel + "/RightButton");
+            AssertNoCardCutAtBothEdges(host, w, view.Bounds);
+            seen.Add(FirstShown(host, w));
+        }
+        Assert.Equal(steps == 0 ? 0f : 1f, list.HorizontalPosition);
+        // One card a tap until the last card shows, then it stays.
+        Assert.Equal(Enumerable.Range(0, steps + 1).Concat(Enumerable.Repeat(steps, 2)).Select(i => "card " + i), seen);
+
+        for (int i = 0; i < steps + 1; i++)
+        {
+            host.Click(w.Panel + "/LeftButton");
+            AssertNoCardCutAtBothEdges(host, w, view.Bounds);
+        }
         Assert.Equal(0f, list.HorizontalPosition);
-        for (int i = 0; i < 4; i++) host.Click(w.Panel + "/RightButton");
-        Assert.Equal(1f, list.HorizontalPosition);
+    }
+
+    [Fact]
+    public void An_arrow_after_a_drag_steps_to_the_next_whole_card()
+    {
+        Workshop w = Workshop.Fusion;
+        using var game = new TempGame();
+        var host = game.Ready(w);
+        for (int i = 0; i < 6; i++) Own("Skeleton");
+        host.Open(w);
+        SceneObject view = host.Get(w.Panel + "/HeroPanel/Scroll View");
+        ScrollView list = view.Require<ScrollView>();
+        LayoutGroup row = host.Get(w.List).Require<LayoutGroup>();
+        float pitch = row.CellSize.X + row.Spacing.X;
+
+        list.ScrollBy(1.5f * pitch, 0);
+        host.Click(w.Panel + "/RightButton");
+        Assert.Equal("card 2", FirstShown(host, w));
+        list.ScrollBy(-0.4f * pitch, 0);
+        host.Click(w.Panel + "/LeftButton");
+        Assert.Equal("card 1", FirstShown(host, w));
+        AssertNoCardCutAtBothEdges(host, w, view.Bounds);
+    }
+
+    /// <summary>The first card wholly inside the list's view, by its place in the list.</summary>
+    static string FirstShown(GameHost host, Workshop w)
+    {
+        RectF view = host.Get(w.Panel + "/HeroPanel/Scroll View").Bounds;
+        IReadOnlyList<SceneObject> cards = host.Get(w.List).Children;
+        int first = cards.ToList().FindIndex(c => c.Bounds.X >= view.X - 0.5f);
+        return "card " + first;
+    }
+
+    static void AssertNoCardCutAtBothEdges(GameHost host, Workshop w, RectF view)
+    {
+        List<RectF> cards = host.Get(w.List).Children.Select(c => c.Bounds).ToList();
+        bool cutLeft = cards.Exists(c => c.X < view.X - 0.5f && c.X + c.Width > view.X + 0.5f);
+        bool cutRight = cards.Exists(c => c.X < view.X + view.Width - 0.5f && c.X + c.Width > view.X + view.Width + 0.5f);
+        Assert.False(cutLeft && cutRight, "a card is cut at both edges");
     }
 
     [Theory]
