@@ -171,8 +171,14 @@ public static class SaveLoad
             savedMapDatabase = result.SavedBefore;
             LastFailure = reason;
         }
-        Log.Write("Save failed, the previous save is kept: " + result.Error.GetType().Name + ": " + result.Error.Message);
-        if (failing) return;
+        string line = "Save failed, the previous save is kept: " + result.Error.GetType().Name + ": " + result.Error.Message;
+        // The terminal hears of the first of a run of failures, as the screen does.
+        if (failing)
+        {
+            Log.Write(line);
+            return;
+        }
+        Log.Tell(line);
         failing = true;
         unshownFailure = reason;
     }
