@@ -56,7 +56,7 @@ public sealed class LineWriter : IDisposable
 
     /// <summary>
     /// Writes what is waiting on the caller's thread and flushes the target. False when the target could not
-    /// take it within the time given (it is blocked) or has failed.
+    /// take it within the time given (it is blocked), has failed, or is not given yet.
     /// </summary>
     public bool Flush(TimeSpan timeout)
     {
@@ -69,7 +69,7 @@ public sealed class LineWriter : IDisposable
         {
             Monitor.Exit(writing);
         }
-        return !GivenUp;
+        lock (gate) return target != null && !givenUp;
     }
 
     void Run()

@@ -173,12 +173,9 @@ public static class SaveLoad
         }
         string line = "Save failed, the previous save is kept: " + result.Error.GetType().Name + ": " + result.Error.Message;
         // The terminal hears of the first of a run of failures, as the screen does.
-        if (failing)
-        {
-            Log.Write(line);
-            return;
-        }
-        Log.Tell(line);
+        if (failing) Log.Write(line);
+        else Log.Tell(line);
+        if (failing) return;
         failing = true;
         unshownFailure = reason;
     }

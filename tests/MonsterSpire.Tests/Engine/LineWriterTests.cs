@@ -15,6 +15,7 @@ public class LineWriterTests
         using var later = new LineWriter("test");
         later.Add("first");
         later.Add("second");
+        Assert.False(later.Flush(Bound));
         var text = new StringWriter();
         later.Begin(text);
         later.Add("third");

@@ -118,7 +118,7 @@ sealed class WindowDriver : IDisposable
         ProcessStartInfo game = GameStartInfo(dataFolder, display);
         // The shell opens the terminal for the game's streams; setsid makes the new session (and with -c gives it
         // the terminal on its standard input as controlling terminal), waiting for the game should it have to fork.
-        var info = new ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardInput = false };
+        var info = new ProcessStartInfo("sh") { UseShellExecute = false };
         info.ArgumentList.Add("-c");
         info.ArgumentList.Add("exec setsid -w " + (controlling ? "-c " : "") + "\"$0\" \"$@\" <\"$GAME_TERMINAL\" >\"$GAME_TERMINAL\" 2>&1");
         info.ArgumentList.Add(game.FileName);
@@ -146,7 +146,7 @@ sealed class WindowDriver : IDisposable
     }
 
     /// <summary>The game on a data folder and display, its standard streams left to the caller.</summary>
-    public static ProcessStartInfo GameStartInfo(string dataFolder, string display, string? nativeProgram = null)
+    static ProcessStartInfo GameStartInfo(string dataFolder, string display, string? nativeProgram = null)
     {
         var info = new ProcessStartInfo(nativeProgram ?? "dotnet")
         {
