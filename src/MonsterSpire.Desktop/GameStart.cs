@@ -49,6 +49,7 @@ public static class GameStart
     /// <summary>Opens the sound device, or null where there is none; it needs no window, so it runs beside the window's opening.</summary>
     public static RaylibAudio? OpenAudio()
     {
+        LibraryMessages.QuietSoundSystem();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady() ? new RaylibAudio() : null;
     }
@@ -88,10 +89,12 @@ public static class GameStart
         GameStatics.Reset();
         // The window tests replay a game planned in the headless host, so they fix the random source as its host does.
         if (int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out int seed)) Rng.Seed(seed);
-        Scene scene = DataFolder.TryLock() ? GameScene.Build() : AlreadyRunningScreen.Build();
+        bool ours = DataFolder.TryLock();
+        GameLog.FolderTaken(ours);
+        Scene scene = ours ? GameScene.Build() : AlreadyRunningScreen.Build();
         RaylibAudio? audio = openingAudio.GetAwaiter().GetResult();
         if (audio != null) AudioDevice.Backend = audio;
-        else Log.Write("No audio device; playing silently");
+        else Log.Tell("No audio device; playing silently");
         warmingUp.GetAwaiter().GetResult();
         scene.MakeCurrent();
         scene.Step(1f / 60);

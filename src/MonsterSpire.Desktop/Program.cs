@@ -16,14 +16,13 @@ for (int i = 0; i < args.Length; i++)
 
 // Before any worker: the save's format is generated, and a native build has no other.
 SaveFormat.Install();
-Log.Sink = Console.WriteLine;
+GameLog.Start();
 QuitRequests.ListenForSignals();
 // Lets the window test run on a throwaway save; players never need it.
 if (dataFolder != null) DataFolder.Use(Path.GetFullPath(dataFolder));
 else DataFolder.UsePerUser("MonsterSpire");
 BenchProbe? bench = BenchProbe.FromEnvironment();
 
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 GameStart.Workers work = GameStart.StartWorkers();
 Scene splash = StartScreen.Splash();
 Task<List<FontAtlas>> splashFonts = GameStart.SplashFonts(work, splash);

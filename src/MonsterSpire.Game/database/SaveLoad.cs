@@ -181,7 +181,10 @@ public static class SaveLoad
             savedMapDatabase = result.SavedBefore;
             LastFailure = reason;
         }
-        Log.Write("Save failed, the previous save is kept: " + result.Error.GetType().Name + ": " + result.Error.Message);
+        string line = "Save failed, the previous save is kept: " + result.Error.GetType().Name + ": " + result.Error.Message;
+        // The terminal hears of the first of a run of failures; the screen is told of each.
+        if (failing) Log.Write(line);
+        else Log.Tell(line);
         failing = true;
         unshownFailure = reason;
     }

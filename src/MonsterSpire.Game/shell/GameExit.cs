@@ -23,7 +23,7 @@ public static class GameExit
 
     public static void SaveAndQuitUnattended()
     {
-        if (SaveBeforeQuitting() is string failure) Log.Write("Save on quit failed, quitting without it: " + failure);
+        if (SaveBeforeQuitting() is string failure) Log.Tell("Save on quit failed, quitting without it: " + failure);
         App.Quit();
     }
 

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace MonsterSpire.Tests.Window;
 
-/// <summary>The game ended from outside its close box: by a signal, or by its window destroyed under it.</summary>
+/// <summary>The game ended from outside its close box: by a signal, its terminal closed, or its window destroyed under it.</summary>
 [Collection("GameState")]
 public class QuitWindowTests
 {
@@ -20,6 +20,7 @@ public class QuitWindowTests
     [SkippableTheory]
     [InlineData("SIGTERM")]
     [InlineData("SIGHUP")]
+    [InlineData("a closed terminal")]
     [InlineData("a destroyed window")]
     public void Ending_the_game_from_outside_saves_the_last_change_and_the_next_launch_opens_normally(string how)
     {
@@ -31,7 +32,7 @@ public class QuitWindowTests
             string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
             Vec2 opener = OpenerOnCanvas(Path.Combine(folder, "headless"));
 
-            using (WindowDriver window = WindowDriver.Launch(save))
+            using (WindowDriver window = how == "a closed terminal" ? WindowDriver.LaunchOnTerminal(save, controlling: true) : WindowDriver.Launch(save))
             {
                 window.WaitForWindow(TimeSpan.FromSeconds(30));
                 var (width, height) = window.WindowSize();
@@ -42,12 +43,14 @@ public class QuitWindowTests
                 Assert.Equal(0, SavedTutorialIndex(save));
 
                 var clock = Stopwatch.StartNew();
-                if (how == "a destroyed window") window.DestroyWindow();
-                else window.Signal(how[3..]);
+                EndFromOutside(window, how);
                 Assert.True(window.WaitForExit(TimeSpan.FromSeconds(2)), $"the game was still running 2 s after {how}:\n" + window.Output);
                 output.WriteLine($"Exited {clock.ElapsedMilliseconds} ms after {how}, code {window.ExitCode}");
                 Assert.Equal(0, window.ExitCode);
-                Assert.Contains(how == "a destroyed window" ? "The window was destroyed: saving and quitting" : $"Signal {how} received: saving and quitting", window.Output);
+                // A terminal that closes sends its game SIGHUP.
+                string heard = how == "a destroyed window" ? "The window was destroyed: saving and quitting"
+                    : how == "a closed terminal" ? "Signal SIGHUP received: saving and quitting" : $"Signal {how} received: saving and quitting";
+                Assert.Contains(heard, window.LogText);
             }
             Assert.Equal(2, SavedTutorialIndex(save));
 
@@ -55,7 +58,7 @@ public class QuitWindowTests
             {
                 again.WaitForWindow(TimeSpan.FromSeconds(30));
                 Assert.True(again.WaitForOutput("Loaded ", TimeSpan.FromSeconds(20)), "the next launch did not load the save:\n" + again.Output);
-                Assert.DoesNotContain(MonsterSpire.Content.Screens.AlreadyRunningScreen.Message, again.Output);
+                Assert.DoesNotContain(MonsterSpire.Content.Screens.AlreadyRunningScreen.Message, again.LogText);
                 again.CloseBox();
                 Assert.True(again.WaitForExit(TimeSpan.FromSeconds(15)), "the next launch did not close:\n" + again.Output);
             }
@@ -68,6 +71,7 @@ public class QuitWindowTests
 
     [SkippableTheory]
     [InlineData("SIGTERM")]
+    [InlineData("SIGTERM after its terminal went away")]
     [InlineData("a destroyed window")]
     public void Ending_the_game_from_outside_while_the_save_fails_logs_it_and_still_exits(string how)
     {
@@ -77,25 +81,35 @@ public class QuitWindowTests
         try
         {
             string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
-            using WindowDriver window = WindowDriver.Launch(save);
+            bool terminalGoes = how == "SIGTERM after its terminal went away";
+            // Not the terminal's controlling process, the game hears nothing when it closes: only its writes there fail.
+            using WindowDriver window = terminalGoes ? WindowDriver.LaunchOnTerminal(save, controlling: false) : WindowDriver.Launch(save);
             window.WaitForWindow(TimeSpan.FromSeconds(30));
             Assert.True(window.WaitForOutput("Saved ", TimeSpan.FromSeconds(20)), "the new game was never saved:\n" + window.Output);
+            if (terminalGoes) window.HangUpTerminal();
             string file = Path.Combine(save, SaveLoad.FileName);
             // The line comes as the save starts; the file follows once the writer is done.
             for (int i = 0; i < 100 && !File.Exists(file); i++) Thread.Sleep(100);
             File.Move(file, file + ".kept");
             Directory.CreateDirectory(file);
 
-            if (how == "a destroyed window") window.DestroyWindow();
-            else window.Signal(how[3..]);
+            EndFromOutside(window, how);
             Assert.True(window.WaitForExit(TimeSpan.FromSeconds(3)), $"the game was still running 3 s after {how}:\n" + window.Output);
-            Assert.Contains("Save on quit failed, quitting without it", window.Output);
+            // The line a player is told on the terminal, here written to a terminal that is gone.
+            Assert.Contains("Save on quit failed, quitting without it", window.LogText);
             Assert.Equal(0, window.ExitCode);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    static void EndFromOutside(WindowDriver window, string how)
+    {
+        if (how == "a destroyed window") window.DestroyWindow();
+        else if (how == "a closed terminal") window.HangUpTerminal();
+        else window.Signal(how[3..].Split(' ')[0]);
     }
 
     static int SavedTutorialIndex(string folder) =>

@@ -8,19 +8,26 @@ namespace MonsterSpire.Tests.Window;
 
 /// <summary>
 /// Runs the built game executable on an X display and drives it from outside, as a player would:
-/// xdotool for the window and the mouse, ImageMagick's import for screenshots.
+/// xdotool for the window and the mouse, ImageMagick's import for screenshots. What the game logs is read from
+/// its log file; what it writes to the terminal (its standard output and error) is kept apart.
 /// </summary>
 sealed class WindowDriver : IDisposable
 {
+    // How often a wait for the log file reads it again.
+    static readonly TimeSpan LogPoll = TimeSpan.FromMilliseconds(50);
+
     readonly Process game;
-    readonly StringBuilder output = new();
-    readonly List<string> lines = new();
+    readonly StringBuilder terminal = new();
+    readonly string logPath;
+    readonly PseudoTerminal? pseudoTerminal;
     Process? ownXvfb;
 
-    WindowDriver(Process game, Process? ownXvfb, string display)
+    WindowDriver(Process game, Process? ownXvfb, string display, string logPath, PseudoTerminal? pseudoTerminal = null)
     {
         this.game = game;
         this.ownXvfb = ownXvfb;
+        this.logPath = logPath;
+        this.pseudoTerminal = pseudoTerminal;
         Display = display;
     }
 
@@ -28,10 +35,43 @@ sealed class WindowDriver : IDisposable
     public string WindowId { get; private set; } = "";
     public bool HasExited => game.HasExited;
 
-    public string Output
+    /// <summary>What the game wrote to the terminal.</summary>
+    public string Terminal
     {
-        get { lock (output) return output.ToString(); }
+        get
+        {
+            if (pseudoTerminal != null) return pseudoTerminal.Received;
+            lock (terminal) return terminal.ToString();
+        }
     }
+
+    /// <summary>The game's log file as written so far ("" before the game has made it).</summary>
+    public string LogText
+    {
+        get
+        {
+            try
+            {
+                using var stream = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                using var reader = new StreamReader(stream);
+                return reader.ReadToEnd();
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return "";
+            }
+        }
+    }
+
+    /// <summary>The log's whole lines (one still being written is left for the next read).</summary>
+    public List<string> LogLines()
+    {
+        string text = LogText;
+        return text[..(text.LastIndexOf('\n') + 1)].Split('\n')[..^1].ToList();
+    }
+
+    /// <summary>Everything the game said, for a failing test's message.</summary>
+    public string Output => $"Terminal:\n{Terminal}Log file:\n{LogText}";
 
     /// <summary>Why the test cannot run here, or null when a display and the tools are at hand.</summary>
     public static string? MissingPrerequisite()
@@ -43,27 +83,22 @@ sealed class WindowDriver : IDisposable
         return null;
     }
 
-    /// <summary>Starts the game built with this test assembly, or the given native program.</summary>
-    public static WindowDriver Launch(string dataFolder, int? seed = null, string? nativeProgram = null)
+    /// <summary>
+    /// Starts the game built with this test assembly, or the given native program. A log left in the folder by an
+    /// earlier run is first moved to the old log's name, as the game itself would, so what is read is this run's.
+    /// </summary>
+    public static WindowDriver Launch(string dataFolder, int? seed = null, string? nativeProgram = null, bool leaveLog = false)
     {
-        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        Process? xvfb = null;
-        if (display.Length == 0) (xvfb, display) = StartXvfb();
+        string log = Path.Combine(dataFolder, LogFile.Name);
+        if (!leaveLog) MoveOldLog(dataFolder);
+        var (xvfb, display) = DisplayToUse();
 
-        var info = new ProcessStartInfo(nativeProgram ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = dataFolder,
-        };
-        if (nativeProgram == null) info.ArgumentList.Add(GameExecutable());
-        info.ArgumentList.Add("--data-folder");
-        info.ArgumentList.Add(dataFolder);
-        info.Environment["DISPLAY"] = display;
+        ProcessStartInfo info = GameStartInfo(dataFolder, display, nativeProgram);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
         if (seed is int n) info.Environment[MonsterSpire.Desktop.GameStart.SeedVariable] = n.ToString();
         Process game = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
-        var driver = new WindowDriver(game, xvfb, display);
+        var driver = new WindowDriver(game, xvfb, display, log);
         game.OutputDataReceived += (_, e) => driver.Append(e.Data);
         game.ErrorDataReceived += (_, e) => driver.Append(e.Data);
         game.BeginOutputReadLine();
@@ -71,33 +106,84 @@ sealed class WindowDriver : IDisposable
         return driver;
     }
 
+    /// <summary>
+    /// Starts the game on a terminal of the test's own, in a session of its own: with the terminal as its controlling
+    /// terminal (as from a terminal window), or only writing to it (as a game left running after its terminal went).
+    /// </summary>
+    public static WindowDriver LaunchOnTerminal(string dataFolder, bool controlling)
+    {
+        MoveOldLog(dataFolder);
+        var (xvfb, display) = DisplayToUse();
+        var pty = new PseudoTerminal();
+        ProcessStartInfo game = GameStartInfo(dataFolder, display);
+        // The shell opens the terminal for the game's streams; setsid makes the new session (and with -c gives it
+        // the terminal on its standard input as controlling terminal), waiting for the game should it have to fork.
+        var info = new ProcessStartInfo("sh") { UseShellExecute = false };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("exec setsid -w " + (controlling ? "-c " : "") + "\"$0\" \"$@\" <\"$GAME_TERMINAL\" >\"$GAME_TERMINAL\" 2>&1");
+        info.ArgumentList.Add(game.FileName);
+        foreach (string a in game.ArgumentList) info.ArgumentList.Add(a);
+        foreach (var (key, value) in game.Environment) info.Environment[key] = value;
+        info.Environment["GAME_TERMINAL"] = pty.Path;
+        info.WorkingDirectory = dataFolder;
+        Process process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        return new WindowDriver(process, xvfb, display, Path.Combine(dataFolder, LogFile.Name), pty);
+    }
+
+    /// <summary>Closes the test's terminal under the game, as closing a terminal window does.</summary>
+    public void HangUpTerminal() => (pseudoTerminal ?? throw new InvalidOperationException("the game was not started on a terminal")).HangUp();
+
+    static void MoveOldLog(string dataFolder)
+    {
+        string log = Path.Combine(dataFolder, LogFile.Name);
+        if (File.Exists(log)) File.Move(log, Path.Combine(dataFolder, LogFile.OldName), overwrite: true);
+    }
+
+    static (Process? Xvfb, string Display) DisplayToUse()
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        return display.Length == 0 ? StartXvfb() : (null, display);
+    }
+
+    /// <summary>The game on a data folder and display, its standard streams left to the caller.</summary>
+    static ProcessStartInfo GameStartInfo(string dataFolder, string display, string? nativeProgram = null)
+    {
+        var info = new ProcessStartInfo(nativeProgram ?? "dotnet")
+        {
+            UseShellExecute = false,
+            WorkingDirectory = dataFolder,
+        };
+        if (nativeProgram == null) info.ArgumentList.Add(GameExecutable());
+        info.ArgumentList.Add("--data-folder");
+        info.ArgumentList.Add(dataFolder);
+        info.Environment["DISPLAY"] = display;
+        return info;
+    }
+
     void Append(string? line)
     {
         if (line == null) return;
-        lock (output)
-        {
-            output.AppendLine(line);
-            lines.Add(line);
-            Monitor.PulseAll(output);
-        }
+        lock (terminal) terminal.AppendLine(line);
     }
 
     /// <summary>
-    /// Waits until the game has written a line at least <paramref name="count"/> times (or has exited); false when the
+    /// Waits until the game has logged a line at least <paramref name="count"/> times (or has exited); false when the
     /// time ran out first.
     /// </summary>
-    public bool WaitForLine(string line, int count, TimeSpan timeout)
+    public bool WaitForLine(string line, int count, TimeSpan timeout) =>
+        WaitForLog(() => LogLines().Count(l => l == line) >= count, timeout);
+
+    // Reads the log again until it shows what is waited for, the game exits (its last lines are in then) or the time runs out.
+    bool WaitForLog(Func<bool> shows, TimeSpan timeout, Action? meanwhile = null)
     {
         DateTime deadline = DateTime.UtcNow + timeout;
-        lock (output)
-            while (true)
-            {
-                if (lines.Count(l => l == line) >= count) return true;
-                TimeSpan left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || game.HasExited) return false;
-                // Woken by every line the game writes; the bound also notices an exit.
-                Monitor.Wait(output, left < TimeSpan.FromMilliseconds(250) ? left : TimeSpan.FromMilliseconds(250));
-            }
+        while (!shows())
+        {
+            if (DateTime.UtcNow > deadline || game.HasExited) return shows();
+            meanwhile?.Invoke();
+            Thread.Sleep(LogPoll);
+        }
+        return true;
     }
 
     /// <summary>The game built in the same configuration as this test assembly, found from the repository root.</summary>
@@ -208,18 +294,9 @@ sealed class WindowDriver : IDisposable
     /// <summary>Destroys the window outright, as a crashing window manager leaves it: no close request first.</summary>
     public void DestroyWindow() => Run(TimeSpan.FromSeconds(10), "xdotool", "windowclose", WindowId);
 
-    /// <summary>Waits until the game has written a line containing the text; false when the time runs out first.</summary>
-    public bool WaitForOutput(string text, TimeSpan timeout, Action? meanwhile = null)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        while (!Output.Contains(text, StringComparison.Ordinal))
-        {
-            if (DateTime.UtcNow > deadline || game.HasExited) return Output.Contains(text, StringComparison.Ordinal);
-            meanwhile?.Invoke();
-            Thread.Sleep(100);
-        }
-        return true;
-    }
+    /// <summary>Waits until the game has logged a line containing the text; false when the time runs out first.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout, Action? meanwhile = null) =>
+        WaitForLog(() => LogText.Contains(text, StringComparison.Ordinal), timeout, meanwhile);
 
     public void MoveMouse(int x, int y) =>
         Run(TimeSpan.FromSeconds(10), "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
@@ -280,6 +357,7 @@ sealed class WindowDriver : IDisposable
     {
         Stop(game);
         game.Dispose();
+        pseudoTerminal?.Dispose();
         if (ownXvfb != null)
         {
             Stop(ownXvfb);

@@ -253,6 +253,7 @@ public class WindowTests
 
         window.CloseBox();
         Assert.True(window.WaitForExit(TimeSpan.FromSeconds(15)), "the window did not close:\n" + window.Output);
+        TerminalWindowTests.AssertOnlyPlayerLines(window);
         return File.ReadAllBytes(Path.Combine(data, SaveLoad.FileName));
     }
 
