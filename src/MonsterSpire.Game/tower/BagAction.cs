@@ -11,10 +11,12 @@ public class BagAction : Behaviour
 {
     // Under the tower panel "Map".
     public const string ItemBag = TheTowerAction.Panel + "/ItemBag", BagGrid = ItemBag + "/Grid", Notification = ItemBag + "/Notification";
-    public const string ItemUse = TheTowerAction.Panel + "/ItemUse", UseButton = ItemUse + "/Menu/ButtonUse", DropButton = ItemUse + "/Menu/ButtonDrop";
-    public const string UseLabel = UseButton + "/Text", DropLabel = DropButton + "/Text";
-    public const string ItemPicture = ItemUse + "/Ability/slot1/Ability", ItemName = ItemUse + "/Ability/slot1/Name";
-    public const string ItemText = ItemUse + "/Ability/slot1/Text";
+    /// <summary>The item panel, laid out as <see cref="ItemPanel"/>; the exit prompt shares it.</summary>
+    public const string ItemUse = TheTowerAction.Panel + "/ItemUse";
+    public const string UseButton = ItemUse + "/" + ItemPanel.UseButton, DropButton = ItemUse + "/" + ItemPanel.DropButton;
+    public const string UseLabel = ItemUse + "/" + ItemPanel.UseLabel, DropLabel = ItemUse + "/" + ItemPanel.DropLabel;
+    public const string ItemPicture = ItemUse + "/" + ItemPanel.Picture, ItemName = ItemUse + "/" + ItemPanel.Name;
+    public const string ItemText = ItemUse + "/" + ItemPanel.Text;
     public const string Notice = TheTowerAction.BagFull, NoticeText = Notice + "/" + NoticePanel.MessagePath;
     public const string EmptySlotPicture = PictureNames.EmptySlot;
     public const string TileTaken = "Tile already has an item on the floor";
