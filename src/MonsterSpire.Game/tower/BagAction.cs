@@ -19,6 +19,14 @@ public class BagAction : Behaviour
     public const string ItemText = ItemUse + "/" + ItemPanel.Text;
     public const string Notice = TheTowerAction.BagFull, NoticeText = Notice + "/" + NoticePanel.MessagePath;
     public const string EmptySlotPicture = PictureNames.EmptySlot;
+
+    /// <summary>Paths inside a slot of the bag's grid, and a slot's name in the grid.</summary>
+    public static class InSlot
+    {
+        public const string Picture = "Ability", Name = "Name", Badge = "Text";
+
+        public static string Slot(int i) => "slot" + i;
+    }
     public const string TileTaken = "Tile already has an item on the floor";
 
     public MainController mc = null!;
@@ -48,9 +56,9 @@ public class BagAction : Behaviour
     {
         foreach (SceneObject slot in grid.Children)
         {
-            slot.Get("Ability").SetPicture(EmptySlotPicture);
-            slot.Get("Name").SetText("Empty");
-            slot.Get("Text").SetActive(false);
+            slot.Get(InSlot.Picture).SetPicture(EmptySlotPicture);
+            slot.Get(InSlot.Name).SetText("Empty");
+            slot.Get(InSlot.Badge).SetActive(false);
             Button button = slot.RequireButton();
             button.RemoveAllListeners();
             button.Interactable = false;
@@ -65,12 +73,12 @@ public class BagAction : Behaviour
         for (int i = 0; i < shown; i++)
         {
             Reward r = items[i];
-            SceneObject slot = grid.Get("slot" + i);
+            SceneObject slot = grid.Get(InSlot.Slot(i));
             slot.Rewire(() => onClick(r));
             slot.RequireButton().Interactable = true;
-            TheTowerAction.DisplayItemType(r, slot.Get("Ability").RequireImage());
-            slot.Get("Name").SetText(r.reward.ToString());
-            SceneObject badge = slot.Get("Text");
+            TheTowerAction.DisplayItemType(r, slot.Get(InSlot.Picture).RequireImage());
+            slot.Get(InSlot.Name).SetText(r.reward.ToString());
+            SceneObject badge = slot.Get(InSlot.Badge);
             string? text = Badge(r, P1.activeMonster);
             if (text != null) badge.SetText(text);
             badge.SetActive(text != null);

@@ -58,6 +58,11 @@ public class PathConventionTests
     {
         { nameof(ItemPanel), new[] { BagAction.ItemUse, TheTowerAction.ItemDescription, SafeAction.Description }, Array.Empty<string>() },
         {
+            nameof(BagAction.InSlot),
+            new[] { 0, MonsterSpire.Content.Screens.BagScreen.BagSlots - 1 }.Select(i => BagAction.BagGrid + "/" + BagAction.InSlot.Slot(i)).ToArray(),
+            Array.Empty<string>()
+        },
+        {
             nameof(BattleActionExpansion.InFighterPanel), new[] { BattleActionExpansion.Player1PanelPath, BattleActionExpansion.Player2PanelPath },
             Enumerable.Range(1, BattleActionExpansion.AbilityPlaces)
                 .SelectMany(n => new[] { BattleActionExpansion.InFighterPanel.AbilityPicture(n), BattleActionExpansion.InFighterPanel.AbilityMana(n) }).ToArray()
@@ -71,6 +76,7 @@ public class PathConventionTests
     static readonly Dictionary<string, Type> LayoutTypes = new()
     {
         [nameof(ItemPanel)] = typeof(ItemPanel),
+        [nameof(BagAction.InSlot)] = typeof(BagAction.InSlot),
         [nameof(BattleActionExpansion.InFighterPanel)] = typeof(BattleActionExpansion.InFighterPanel),
         [nameof(DisplayMonsterStatsAction.InSheet)] = typeof(DisplayMonsterStatsAction.InSheet),
     };
