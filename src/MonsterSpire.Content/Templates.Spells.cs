@@ -27,7 +27,7 @@ public static class SpellTemplates
         var spell = new SceneObject(UseSpellAction.EffectName);
         spell.Stretch();
         SceneObject burst = spell.AddChild("Burst").Stretch(-12, -12, -12, -12);
-        burst.AddComponent(new Image { Picture = Resources.LoadPicture("Spells/Effect/" + picture), PreserveAspect = true, BlocksClicks = false });
+        burst.AddComponent(new Image { Picture = Resources.LoadPicture(PictureNames.SpellEffect(picture)), PreserveAspect = true, BlocksClicks = false });
         Animator animator = spell.AddComponent<Animator>();
         animator.AddClip("Cast", UseSpellAction.EffectParameter, true, Seconds,
             (Seconds, o => o.GetComponent<UseSpellAction>()?.EndOfSpellDamageAnimination()));

@@ -30,7 +30,7 @@ public static class TowerTemplates
         var entry = new SceneObject("Message");
         entry.AddComponent(new Text { FontSize = Theme.HeadingSize, Align = TextAlign.Left, Color = Theme.TextColor, Wrap = false });
         Ui.Panel(entry, "Divider", Theme.Divider, 0).BottomBand(2).RequireImage().BlocksClicks = false;
-        Ui.Button(entry, "ButtonUse", "Read", Theme.Selection).Anchored(1, 0.5f, 220, Theme.ButtonHeight - 20, -110, 0);
+        Ui.Button(entry, TerminalAction.InEntry.Button, "Read", Theme.Selection).Anchored(1, 0.5f, 220, Theme.ButtonHeight - 20, -110, 0);
         return entry;
     }
 }

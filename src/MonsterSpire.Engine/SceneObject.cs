@@ -147,7 +147,8 @@ public sealed class SceneObject
 
     /// <summary>
     /// The object's rect on the canvas. The layout is brought up to date first, so a rect read right after a
-    /// change is where the next frame draws it; a hidden object is placed as it would be if it were shown.
+    /// change is where the next frame draws it; a hidden object is placed as it would be if it were shown, but for
+    /// a hidden cell of a layout group, which takes no cell (an empty rect at the group's corner).
     /// </summary>
     public RectF Bounds
     {

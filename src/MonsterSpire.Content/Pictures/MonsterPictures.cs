@@ -5,21 +5,8 @@ namespace MonsterSpire.Content;
 /// <summary>One small symmetric creature per monster name: its kind read from the name, its details seeded by it, its palette by rank.</summary>
 public static partial class GamePictures
 {
-    /// <summary>The game's monsters with their ranks, in catalogue order.</summary>
-    public static readonly IReadOnlyList<(string Name, int Rank)> Monsters =
-    [
-        ("Overlord", 6), ("Halberd", 1), ("Skeleton", 1), ("batzee", 1), ("Zombie", 1), ("Sludgester", 1), ("Creeper", 1), ("lavaelemental", 2),
-        ("direwolf", 2), ("darkKnight", 4), ("ironKnight", 1), ("hornKnight", 2), ("hoodedKnight", 3), ("guyver", 3), ("greenDragon", 4),
-        ("Abominal", 4), ("Basalisk", 4), ("BlackDragon", 6), ("Beholder", 3), ("Archine", 3), ("Bonebat", 3), ("Crusader", 4), ("Cyclops", 4),
-        ("Dwarf", 1), ("deathKnight", 5), ("dreadKnight", 6), ("Dendroid", 3), ("Dreameater", 4), ("EarthElemental", 2), ("Eraticate", 3),
-        ("FireElemental", 2), ("Gargoyle", 3), ("Golem", 5), ("Gorgon", 3), ("Griffon", 3), ("Halfling", 1), ("Hellhound", 4), ("HornedDemon", 5),
-        ("Juggernaut", 6), ("Kalphite", 6), ("Kappa", 1), ("Kensei", 2), ("Kraken", 2), ("Radon", 2), ("Largouth", 1), ("Lich", 5), ("RedMage", 1),
-        ("blueMage", 1), ("redGoblin", 1), ("Magog", 1), ("Manicore", 5), ("Naga", 1), ("Ogre", 4), ("Pitfiend", 5), ("Pyrausta", 1), ("Ranger", 3),
-        ("rageWolf", 3), ("Scylla", 1), ("Sharkguard", 2), ("BoneDragon", 6), ("nightmareDemon", 6), ("nightmare", 3), ("murkle", 1),
-        ("Succubus", 3), ("Thunderbird", 4), ("Titan", 6), ("Trog", 1), ("Troll", 3), ("Vampire", 4), ("VampireLord", 6), ("WaterElemental", 2),
-        ("Werewolf", 3), ("WitchDoctor", 1), ("Wraith", 2), ("Wyvern", 4), ("teenBlueDragon", 4), ("soulReaver", 4), ("enragedCyclops", 5),
-        ("slyFiend", 4), ("skeletonMage", 3), ("GoldDragon", 6), ("RedDragon", 5), ("BlueDragon", 5),
-    ];
+    /// <summary>The game's monsters with their ranks, in catalogue order: the catalogue's own roster.</summary>
+    public static IReadOnlyList<(string Name, int Rank)> Monsters => MapDatabase.Roster.Monsters;
 
     public static IEnumerable<string> MonsterNames => Monsters.Select(m => m.Name);
 

@@ -5,8 +5,8 @@ namespace MonsterSpire.Content;
 /// <summary>Board tiles, board things, slots, frames and spell effects.</summary>
 public static partial class GamePictures
 {
-    /// <summary>Suffixes of the spell effect pictures, registered as "Spells/Effect/" + suffix; "Plain" is for spells with no element.</summary>
-    public static readonly IReadOnlyList<string> SpellEffectNames = ["Flame", "Earth", "Ether", "Ice", "Poison", "Plain"];
+    /// <summary>The elements of the spell effect pictures, each registered under <see cref="PictureNames.SpellEffect"/>.</summary>
+    public static IReadOnlyList<string> SpellEffectNames => PictureNames.SpellEffectElements;
 
     /// <summary>The fixed UI picture paths this factory draws.</summary>
     public static readonly IReadOnlyList<string> UiPicturePaths =
@@ -34,7 +34,7 @@ public static partial class GamePictures
         Resources.RegisterPicture(PictureNames.SelectCard, () => Frame(PictureNames.SelectCard, 32, 32, "#4C8DFF", "#A8C8FF", "#2E4A7A", 2));
         Resources.RegisterPicture(PictureNames.MonsterCard, () => Card(PictureNames.MonsterCard));
         Resources.RegisterPicture(PictureNames.EggBottom, () => EggShell(PictureNames.EggBottom));
-        foreach (string e in SpellEffectNames) Resources.RegisterPicture("Spells/Effect/" + e, () => SpellEffect("Spells/Effect/" + e, e));
+        foreach (string e in SpellEffectNames) Resources.RegisterPicture(PictureNames.SpellEffect(e), () => SpellEffect(PictureNames.SpellEffect(e), e));
     }
 
     static bool InRounded(int x, int y, int w, int h, int r)

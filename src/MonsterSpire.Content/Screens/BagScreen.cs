@@ -19,7 +19,7 @@ public static class BagScreen
         SceneObject bag = Ui.Overlay(map, Ui.Leaf(BagAction.ItemBag));
         SceneObject card = Ui.Card(bag, "Card", CardWidth, CardHeight);
         Ui.Label(card, "Title", "Bag", Theme.HeadingSize, TextAlign.Left, bold: true).At(Theme.Padding, 24, 600, 80);
-        SceneObject grid = bag.AddChild("Grid").Centered(GridWidth, GridHeight, 0, -CardHeight / 2 + GridTop + GridHeight / 2);
+        SceneObject grid = bag.AddChild(Ui.Leaf(BagAction.BagGrid)).Centered(GridWidth, GridHeight, 0, -CardHeight / 2 + GridTop + GridHeight / 2);
         grid.AddComponent(new LayoutGroup
         {
             Kind = LayoutKind.Grid, Columns = Columns, CellSize = new Vec2(Theme.SlotSize, Theme.SlotSize),
@@ -27,14 +27,14 @@ public static class BagScreen
         });
         for (int i = 0; i < BagSlots; i++)
         {
-            SceneObject slot = Ui.Panel(grid, "slot" + i, Theme.Card, 16);
+            SceneObject slot = Ui.Panel(grid, BagAction.InSlot.Slot(i), Theme.Card, 16);
             slot.AddComponent<Button>();
-            Ui.Picture(slot, "Ability", BagAction.EmptySlotPicture).Stretch(20, 12, 20, 48);
-            Ui.Label(slot, "Name", "Empty", Theme.SmallSize, TextAlign.Center).Stretch(4, 136, 4, 4);
-            Ui.Label(slot, "Text", "", Theme.SmallSize, TextAlign.Center, Theme.Gold, bold: true).At(130, 8, 44, 44).SetActive(false);
+            Ui.Picture(slot, BagAction.InSlot.Picture, BagAction.EmptySlotPicture).Stretch(20, 12, 20, 48);
+            Ui.Label(slot, BagAction.InSlot.Name, "Empty", Theme.SmallSize, TextAlign.Center).Stretch(4, 136, 4, 4);
+            Ui.Label(slot, BagAction.InSlot.Badge, "", Theme.SmallSize, TextAlign.Center, Theme.Gold, bold: true).At(130, 8, 44, 44).SetActive(false);
         }
         // Shown while the player picks the item a tool is used on; it sits on a band of its own above the card.
-        SceneObject note = Ui.Panel(bag, "Notification", Theme.Card).Centered(CardWidth, 130, 0, -CardHeight / 2 - 90);
+        SceneObject note = Ui.Panel(bag, Ui.Leaf(BagAction.Notification), Theme.Card).Centered(CardWidth, 130, 0, -CardHeight / 2 - 90);
         Ui.Label(note, "Text", UseItemOnOtherItemAction.PickTarget, Theme.BodySize, TextAlign.Center, Theme.Gold, bold: true)
             .Stretch(Theme.Padding, 8, Theme.Padding, 8);
         note.SetActive(false);

@@ -42,8 +42,9 @@ public static class BuyMonsterScreen
     /// <summary>What choosing a monster shows: its card and why it cannot be had here, with one way back.</summary>
     static void ConfirmPanel(SceneObject panel)
     {
+        const float height = 900;
         SceneObject confirm = Ui.Overlay(panel, "ConfirmPurchasePanel");
-        SceneObject frame = Ui.Card(confirm, "Frame", 1016, 900);
+        SceneObject frame = Ui.Card(confirm, "Frame", 1016, height);
         Ui.Label(frame, "Title", "Not for sale", Theme.HeadingSize, TextAlign.Left, Theme.Gold, bold: true).At(Theme.Padding, 24, 900, 90);
         SceneObject card = confirm.Add(ShellTemplates.BrowserCard());
         card.Centered(952, ShellTemplates.CardHeight, 0, -110);
@@ -51,6 +52,6 @@ public static class BuyMonsterScreen
         card.Get("Panel/InfoButton").SetActive(false);
         Ui.Label(confirm, "Text", "Monsters cannot be bought. Find eggs in the tower and hatch them in your house.",
             Theme.BodySize, TextAlign.TopLeft, Theme.Secondary).Centered(952, 100, 0, 190);
-        Ui.Button(confirm, "CancelButton", "Back").Centered(400, Theme.ButtonHeight, 0, 450 - 32 - 60);
+        Ui.Button(confirm, "CancelButton", "Back").Centered(400, Theme.ButtonHeight, 0, Ui.NoticeButtonsDy(height));
     }
 }

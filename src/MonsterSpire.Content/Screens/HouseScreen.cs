@@ -102,16 +102,16 @@ public static class HouseScreen
     static void Description(SceneObject panel)
     {
         const float width = 920, height = 900;
-        SceneObject overlay = Ui.Overlay(panel, "ItemDescription");
+        SceneObject overlay = Ui.Overlay(panel, Ui.Leaf(SafeAction.Description));
         Ui.Card(overlay, "Card", width, height);
-        SceneObject slot = overlay.AddChild("Ability").Centered(width, height).AddChild("slot1").Stretch();
+        SceneObject slot = overlay.AddChild(ItemPanel.Holder).Centered(width, height).AddChild(Ui.Leaf(ItemPanel.Slot)).Stretch();
         Ui.Panel(slot, "Frame", Theme.Background, 28).Anchored(0.5f, 0, 300, 300, 0, 210);
-        Ui.Picture(slot, "Ability").Anchored(0.5f, 0, 260, 260, 0, 210);
-        Ui.Label(slot, "Name", "", Theme.TitleSize, TextAlign.Center, bold: true).TopBand(90, 380, Theme.Padding);
-        Ui.Label(slot, "Text", "", Theme.BodySize, TextAlign.Top, Theme.Secondary).TopBand(220, 480, Theme.Padding * 2);
-        SceneObject menu = overlay.AddChild("Menu").Centered(width, height);
-        Ui.Button(menu, "ButtonUse", "Use").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
-        Ui.Button(menu, "ButtonDrop", "Drop").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
+        Ui.Picture(slot, Ui.Leaf(ItemPanel.Picture)).Anchored(0.5f, 0, 260, 260, 0, 210);
+        Ui.Label(slot, Ui.Leaf(ItemPanel.Name), "", Theme.TitleSize, TextAlign.Center, bold: true).TopBand(90, 380, Theme.Padding);
+        Ui.Label(slot, Ui.Leaf(ItemPanel.Text), "", Theme.BodySize, TextAlign.Top, Theme.Secondary).TopBand(220, 480, Theme.Padding * 2);
+        SceneObject menu = overlay.AddChild(ItemPanel.Menu).Centered(width, height);
+        Ui.Button(menu, Ui.Leaf(ItemPanel.UseButton), "Use").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
+        Ui.Button(menu, Ui.Leaf(ItemPanel.DropButton), "Drop").BottomBand(Theme.ButtonHeight, 32, 480).SetActive(false);
         Ui.CardCloseButton(overlay, width, height);
         Ui.CardOkButton(overlay, height);
     }

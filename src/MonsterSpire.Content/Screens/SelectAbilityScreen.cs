@@ -78,7 +78,7 @@ public static class SelectAbilityScreen
         Ui.Picture(card, "Lock", AbilitySelectAction.LockPicture).At(Theme.Padding, 160, 160, 160);
         Ui.Label(card, "Text", "Open this place for " + WorkshopRules.Price + " gold? It then takes any ability you have learnt.",
             Theme.HeadingSize, TextAlign.Left).At(220, 150, width - 220 - Theme.Padding, 200);
-        float bottom = height / 2 - 32 - 60;
+        float bottom = Ui.NoticeButtonsDy(height);
         Ui.Button(unlock, "Close", "Cancel").Centered(400, Theme.ButtonHeight, -220, bottom);
         Ui.Button(unlock, "Confirm", "Unlock", Theme.Selection).Centered(400, Theme.ButtonHeight, 220, bottom);
         Ui.Notice(unlock, "NoMoney", "You need " + WorkshopRules.Price + " gold to open this place.", "Not Enough Gold", Theme.Negative, closeButton: true);

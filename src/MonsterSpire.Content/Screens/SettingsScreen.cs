@@ -72,8 +72,8 @@ public static class SettingsScreen
         Ui.Label(notes, "Text", "Your village, your monsters and your climb are gone for good, and a new game starts.",
             Theme.HeadingSize, TextAlign.TopLeft).At(Theme.Padding, 130, RowWidth - 2 * Theme.Padding, 170);
         float half = (RowWidth - 3 * Theme.Padding) / 2;
-        Ui.Button(confirm, "Close", "Cancel").Centered(half, Theme.ButtonHeight, -(half + Theme.Padding) / 2, ConfirmHeight / 2 - 32 - 60);
-        Ui.Button(confirm, "Confirm", "Reset", Theme.Negative).Centered(half, Theme.ButtonHeight, (half + Theme.Padding) / 2, ConfirmHeight / 2 - 32 - 60);
+        Ui.Button(confirm, "Close", "Cancel").Centered(half, Theme.ButtonHeight, -(half + Theme.Padding) / 2, Ui.NoticeButtonsDy(ConfirmHeight));
+        Ui.Button(confirm, "Confirm", "Reset", Theme.Negative).Centered(half, Theme.ButtonHeight, (half + Theme.Padding) / 2, Ui.NoticeButtonsDy(ConfirmHeight));
     }
 
     /// <summary>The credits, over the settings.</summary>

@@ -10,17 +10,17 @@ public partial class BattleActionExpansion
     public void LoadStats(Player player, SceneObject PlayerPanel)
     {
         if (player.activeMonster is not Monster m) return;
-        PlayerPanel.Get("Name").SetText(m.name);
+        PlayerPanel.Get(InFighterPanel.Name).SetText(m.name);
         LoadHealthAndMana(m, PlayerPanel);
     }
 
     static void LoadHealthAndMana(Monster m, SceneObject panel)
     {
-        SceneObject health = panel.Get("Health/Text");
+        SceneObject health = panel.Get(InFighterPanel.Health);
         health.SetText("HP: " + NumberText.WholeText(NumberText.ShownHealth(m.health_current)) + " / " + NumberText.WholeText(m.Health));
         health.RequireText().Color = NumberText.HealthColour(m.health_current, m.Health, StateColours.Text);
-        panel.Get("Mana/Text").SetText("MP: " + NumberText.WholeText(m.Mana) + " / " + NumberText.WholeText(m.mana_max));
-        panel.Get("borderImage/MonsterImage").SetPicture(PictureNames.MonsterFolder + m.name);
+        panel.Get(InFighterPanel.Mana).SetText("MP: " + NumberText.WholeText(m.Mana) + " / " + NumberText.WholeText(m.mana_max));
+        panel.Get(InFighterPanel.Picture).SetPicture(PictureNames.MonsterFolder + m.name);
     }
 
     /// <summary>Health, mana and pictures of both fighters, after an item was used on the board.</summary>
@@ -69,7 +69,7 @@ public partial class BattleActionExpansion
         for (int n = 1; n <= Math.Min(abilities.Count, AbilityPlaces); n++)
         {
             abilities[n - 1].AbilityNumber = n;
-            PlayerPanel.Get("Ability" + n + "/Image").SetPicture(PictureNames.AbilityFolder + abilities[n - 1].filename);
+            PlayerPanel.Get(InFighterPanel.AbilityPicture(n)).SetPicture(PictureNames.AbilityFolder + abilities[n - 1].filename);
         }
     }
 
@@ -85,14 +85,14 @@ public partial class BattleActionExpansion
         Monster m = player.activeMonster!;
         player.strength = m.strength;
         player.weak = m.weak;
-        PlayerPanel.Get("StrengthDropdown/StrengthButton/currentAbility").SetPicture(PictureNames.AbilityFolder + m.strength.filename);
-        PlayerPanel.Get("WeakDropdown/WeakButton/currentAbility").SetPicture(PictureNames.AbilityFolder + m.weak.filename);
+        PlayerPanel.Get(InFighterPanel.Strength).SetPicture(PictureNames.AbilityFolder + m.strength.filename);
+        PlayerPanel.Get(InFighterPanel.Weakness).SetPicture(PictureNames.AbilityFolder + m.weak.filename);
     }
 
     public void HideAbilitiesNotUsed(SceneObject playerPanel, Monster activeMonster)
     {
         int k = BattleAbilities(activeMonster).Count;
-        for (int n = 1; n <= AbilityPlaces; n++) playerPanel.Get("Ability" + n).SetActive(n <= k);
+        for (int n = 1; n <= AbilityPlaces; n++) playerPanel.Get(InFighterPanel.Ability(n)).SetActive(n <= k);
     }
 
     /// <summary>Wires the human player's ability places to select the ability each one stands for.</summary>
@@ -102,7 +102,7 @@ public partial class BattleActionExpansion
         for (int n = 1; n <= Math.Min(abilities.Count, AbilityPlaces); n++)
         {
             Ability a = abilities[n - 1];
-            player1Panel.Get("Ability" + n + "/Image").Rewire(() => SelectAbility(activeMonster, a));
+            player1Panel.Get(InFighterPanel.AbilityPicture(n)).Rewire(() => SelectAbility(activeMonster, a));
         }
     }
 
@@ -148,7 +148,7 @@ public partial class BattleActionExpansion
     {
         List<Ability> abilities = BattleAbilities(player.activeMonster!);
         for (int n = 1; n <= Math.Min(abilities.Count, AbilityPlaces); n++)
-            playerPanel.Get("Ability" + n + "/Text").SetText("MP: " + abilities[n - 1].mana.ToString(CultureInfo.InvariantCulture));
+            playerPanel.Get(InFighterPanel.AbilityMana(n)).SetText("MP: " + abilities[n - 1].mana.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Colours the places: every marked ability green, the rest white; with no mark the first place is green.</summary>
@@ -160,18 +160,18 @@ public partial class BattleActionExpansion
         {
             bool marked = abilities[n - 1].ActiveAbility;
             anyMarked |= marked;
-            player1Panel.Get("Ability" + n).RequireImage().Color = marked ? Selected : NotSelected;
+            player1Panel.Get(InFighterPanel.Ability(n)).RequireImage().Color = marked ? Selected : NotSelected;
         }
-        if (!anyMarked && abilities.Count > 0) player1Panel.Get("Ability1").RequireImage().Color = Selected;
+        if (!anyMarked && abilities.Count > 0) player1Panel.Get(InFighterPanel.Ability(1)).RequireImage().Color = Selected;
     }
 
     public void ResetColorForAbilityBackground(Monster activeMonster, Ability a)
     {
-        if (a.AbilityNumber is >= 1 and <= AbilityPlaces) player1Panel.Get("Ability" + a.AbilityNumber).RequireImage().Color = Selected;
+        if (a.AbilityNumber is >= 1 and <= AbilityPlaces) player1Panel.Get(InFighterPanel.Ability(a.AbilityNumber)).RequireImage().Color = Selected;
     }
 
     public void ResetColorForAbilityStartUp(Monster activeMonster)
     {
-        for (int n = 1; n <= AbilityPlaces; n++) player1Panel.Get("Ability" + n).RequireImage().Color = NotSelected;
+        for (int n = 1; n <= AbilityPlaces; n++) player1Panel.Get(InFighterPanel.Ability(n)).RequireImage().Color = NotSelected;
     }
 }

@@ -77,15 +77,14 @@ public partial class BattleActionExpansion
     public void ShowLevelUp()
     {
         Monster m = Db.p1.activeMonster!;
-        SceneObject panel = mc.Canvas.Get(LevelUpPanel);
-        panel.Get("MonsterImage").SetPicture(PictureNames.MonsterFolder + m.name);
-        panel.Get("Name").SetText(m.name);
+        mc.Canvas.Get(LevelUpPicture).SetPicture(PictureNames.MonsterFolder + m.name);
+        mc.Canvas.Get(LevelUpName).SetText(m.name);
         ExpLog log = m.expLog;
-        panel.Get("StatsPanel/healthTextValue").SetText(Change(log.HealthOld, m.Health));
-        panel.Get("StatsPanel/attackTextValue").SetText(Change(log.AttackOld, m.attack_max));
-        panel.Get("StatsPanel/levelTextValue").SetText(Change(log.LevelOld, m.level_max));
-        panel.Get("StatsPanel/defenceTextValue").SetText(Change(log.DefenceOld, m.defence_max));
-        panel.Get("StatsPanel/speedTextValue").SetText(Change(log.SpeedOld, m.speed_max));
+        mc.Canvas.Get(LevelUpHealth).SetText(Change(log.HealthOld, m.Health));
+        mc.Canvas.Get(LevelUpAttack).SetText(Change(log.AttackOld, m.attack_max));
+        mc.Canvas.Get(LevelUpLevel).SetText(Change(log.LevelOld, m.level_max));
+        mc.Canvas.Get(LevelUpDefence).SetText(Change(log.DefenceOld, m.defence_max));
+        mc.Canvas.Get(LevelUpSpeed).SetText(Change(log.SpeedOld, m.speed_max));
         log.resetExpLog();
     }
 

@@ -74,21 +74,21 @@ public partial class BattleActionExpansion
     public void CalculateDamage(SceneObject playerPanel, Player defender, Player attacker)
     {
         BattleCalculate.CalculateResult(attacker.casting.ability!, attacker, defender);
-        playerPanel.Get("Damage/Text").SetText(NumberText.WholeText(attacker.log.damageDealt));
+        playerPanel.Get(InFighterPanel.DamageText).SetText(NumberText.WholeText(attacker.log.damageDealt));
     }
 
     public void DisplayScratch(SceneObject playerPanel, Player defender)
     {
-        playerPanel.Get("Scratch").SetActive(true);
-        playerPanel.Get("Damage").SetActive(true);
-        playerPanel.Get("Scratch/StrongImage").SetActive(false);
-        playerPanel.Get("Scratch/NormalImage").SetActive(false);
-        playerPanel.Get("Scratch/WeakImage").SetActive(false);
+        playerPanel.Get(InFighterPanel.Scratch).SetActive(true);
+        playerPanel.Get(InFighterPanel.Damage).SetActive(true);
+        playerPanel.Get(InFighterPanel.StrongHit).SetActive(false);
+        playerPanel.Get(InFighterPanel.NormalHit).SetActive(false);
+        playerPanel.Get(InFighterPanel.WeakHit).SetActive(false);
         string? image = defender.log.abilityType switch
         {
-            Ability.AbilityResult.weak => "Scratch/StrongImage",
-            Ability.AbilityResult.medium => "Scratch/NormalImage",
-            Ability.AbilityResult.strong => "Scratch/WeakImage",
+            Ability.AbilityResult.weak => InFighterPanel.StrongHit,
+            Ability.AbilityResult.medium => InFighterPanel.NormalHit,
+            Ability.AbilityResult.strong => InFighterPanel.WeakHit,
             _ => null,
         };
         if (image != null) playerPanel.Get(image).SetActive(true);
@@ -102,8 +102,8 @@ public partial class BattleActionExpansion
         if (!c.IsScratchEnable) return;
         c.ScratchCooldown -= GameTime.DeltaTime;
         if (c.ScratchCooldown >= 0) return;
-        playerPanel.Get("Damage").SetActive(false);
-        playerPanel.Get("Scratch").SetActive(false);
+        playerPanel.Get(InFighterPanel.Damage).SetActive(false);
+        playerPanel.Get(InFighterPanel.Scratch).SetActive(false);
         c.ScratchCooldown = 0;
         c.IsScratchEnable = false;
         if (attacker.casting.attackState == CastingAbility.FightState.isAttacker)

@@ -17,8 +17,29 @@ public partial class BattleActionExpansion : Behaviour
     public const string Victory = ResultPanel + "/Grid/Victory", Defeated = ResultPanel + "/Grid/Defeated";
     public const string NoMana = ResultPanel + "/Grid/NoMana", ExpText = Victory + "/Exp/Text";
     public const string LevelUp = "LevelUp", LevelUpPanel = LevelUp + "/Grid/Panel";
+    public const string LevelUpPicture = LevelUpPanel + "/MonsterImage", LevelUpName = LevelUpPanel + "/Name";
+    /// <summary>The level-up panel's stat lines, each "before => after".</summary>
+    public const string LevelUpStats = LevelUpPanel + "/StatsPanel";
+    public const string LevelUpHealth = LevelUpStats + "/healthTextValue", LevelUpAttack = LevelUpStats + "/attackTextValue";
+    public const string LevelUpLevel = LevelUpStats + "/levelTextValue", LevelUpDefence = LevelUpStats + "/defenceTextValue";
+    public const string LevelUpSpeed = LevelUpStats + "/speedTextValue";
     public const int AbilityPlaces = 6;
     public const float HitMarkerSeconds = 1;
+
+    /// <summary>Paths inside a fighter's panel; both fighters' panels are laid out alike.</summary>
+    public static class InFighterPanel
+    {
+        public const string Name = "Name", Health = "Health/Text", Mana = "Mana/Text", Picture = "borderImage/MonsterImage";
+        public const string Strength = "StrengthDropdown/StrengthButton/currentAbility", Weakness = "WeakDropdown/WeakButton/currentAbility";
+        public const string Damage = "Damage", DamageText = Damage + "/Text";
+        /// <summary>The hit marker and its three looks.</summary>
+        public const string Scratch = "Scratch", StrongHit = Scratch + "/StrongImage", NormalHit = Scratch + "/NormalImage", WeakHit = Scratch + "/WeakImage";
+
+        /// <summary>Ability place <paramref name="n"/> (1 to <see cref="AbilityPlaces"/>), its picture and its mana line.</summary>
+        public static string Ability(int n) => "Ability" + n;
+        public static string AbilityPicture(int n) => Ability(n) + "/Image";
+        public static string AbilityMana(int n) => Ability(n) + "/Text";
+    }
 
     public static readonly Color32 Selected = StateColours.Selected, NotSelected = Color32.White;
 

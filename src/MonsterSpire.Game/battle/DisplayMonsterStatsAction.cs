@@ -17,6 +17,19 @@ public class DisplayMonsterStatsAction : Behaviour
     public const string Player1Panel = Panel + "/Player1Panel";
     public const int AbilityPlaces = 6;
 
+    /// <summary>Paths inside the sheet's panel.</summary>
+    public static class InSheet
+    {
+        public const string Name = "Stats/Name", Health = "Stats/Health", Attack = "Stats/Attack", Defence = "Stats/Defence";
+        public const string Speed = "Stats/Speed", Mana = "Stats/Mana", Level = "Stats/Level";
+        public const string Rank = "RankImage/Text", Picture = "playerImage/Image";
+
+        /// <summary>Ability place <paramref name="n"/> (1 to <see cref="AbilityPlaces"/>), its tooltip and the tooltip's text.</summary>
+        public static string Ability(int n) => "Ability" + n;
+        public static string AbilityTip(int n) => Ability(n) + "/Image";
+        public static string AbilityTipText(int n) => AbilityTip(n) + "/Text";
+    }
+
     static MapDatabase Db => MapDatabase.mapdatabse;
 
     public void GetController()
@@ -38,15 +51,15 @@ public class DisplayMonsterStatsAction : Behaviour
     public void LoadStats(SceneObject panel, Player player)
     {
         Monster m = player.activeMonster!;
-        SetText(panel, "Stats/Name", m.name);
-        SetText(panel, "Stats/Health", "Health:    " + Whole(m.health_current) + " / " + Whole(m.Health));
-        SetText(panel, "Stats/Attack", "Attack:    " + Whole(m.Attack) + " / " + Whole(m.attack_max));
-        SetText(panel, "Stats/Defence", "Defence: " + Whole(m.Defence) + " / " + Whole(m.defence_max));
-        SetText(panel, "Stats/Speed", "Speed:     " + Whole(m.Speed) + " / " + Whole(m.speed_max));
-        SetText(panel, "Stats/Mana", "Mana:     " + Whole(m.Mana) + " / " + Whole(m.mana_max));
-        SetText(panel, "Stats/Level", "Level:       " + m.level.ToString(CultureInfo.InvariantCulture));
-        SetText(panel, "RankImage/Text", m.rank.ToString(CultureInfo.InvariantCulture));
-        panel.Get("playerImage/Image").SetPicture(PictureNames.Monster(m.name));
+        SetText(panel, InSheet.Name, m.name);
+        SetText(panel, InSheet.Health, "Health:    " + Whole(m.health_current) + " / " + Whole(m.Health));
+        SetText(panel, InSheet.Attack, "Attack:    " + Whole(m.Attack) + " / " + Whole(m.attack_max));
+        SetText(panel, InSheet.Defence, "Defence: " + Whole(m.Defence) + " / " + Whole(m.defence_max));
+        SetText(panel, InSheet.Speed, "Speed:     " + Whole(m.Speed) + " / " + Whole(m.speed_max));
+        SetText(panel, InSheet.Mana, "Mana:     " + Whole(m.Mana) + " / " + Whole(m.mana_max));
+        SetText(panel, InSheet.Level, "Level:       " + m.level.ToString(CultureInfo.InvariantCulture));
+        SetText(panel, InSheet.Rank, m.rank.ToString(CultureInfo.InvariantCulture));
+        panel.Get(InSheet.Picture).SetPicture(PictureNames.Monster(m.name));
     }
 
     /// <summary>The abilities shown on the sheet: the monster's list without its empty "blank" slots, packed from the first place.</summary>
@@ -56,14 +69,14 @@ public class DisplayMonsterStatsAction : Behaviour
     {
         for (int n = 1; n <= AbilityPlaces; n++)
         {
-            panel.Get("Ability" + n).SetActive(false);
+            panel.Get(InSheet.Ability(n)).SetActive(false);
             // Every opening starts with the tooltips closed.
-            panel.Get("Ability" + n + "/Image").SetActive(false);
+            panel.Get(InSheet.AbilityTip(n)).SetActive(false);
         }
         List<Ability> shown = ShownAbilities(m);
         for (int n = 1; n <= shown.Count; n++)
         {
-            SceneObject place = panel.Get("Ability" + n);
+            SceneObject place = panel.Get(InSheet.Ability(n));
             place.SetActive(true);
             place.SetPicture(PictureNames.Ability(shown[n - 1].filename));
         }
@@ -76,7 +89,7 @@ public class DisplayMonsterStatsAction : Behaviour
         for (int n = 1; n <= shown.Count; n++)
         {
             Ability a = shown[n - 1];
-            SetText(panel, "Ability" + n + "/Image/Text",
+            SetText(panel, InSheet.AbilityTipText(n),
                 "<b>Name:</b> " + a.name + "\n\n<b>Mana:</b> " + a.mana.ToString(CultureInfo.InvariantCulture) +
                 "\n\n<b>Damage:</b> " + Whole(a.damage) + "+" + Whole(m.Attack) + "(attack)\n\n<b>Ability:</b> " + a.description + "\n\n");
         }

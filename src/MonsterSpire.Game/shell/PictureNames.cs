@@ -44,11 +44,16 @@ public static class PictureNames
     public const string Exit = "UI/TheTower/green_circle";
     public const string Border = "UI/TheTower/border";
 
+    // The spell effects over a board tile: one per element, and "Plain" for a spell with no element.
+    public const string SpellEffectFolder = "Spells/Effect/";
+    public static readonly IReadOnlyList<string> SpellEffectElements = ["Flame", "Earth", "Ether", "Ice", "Poison", "Plain"];
+
     public static string Monster(string name) => MonsterFolder + name;
     public static string Ability(string file) => AbilityFolder + file;
     public static string Item(Reward.rewardType kind) => ItemFolder + kind;
     public static string Artifact(string file) => ArtifactFolder + file;
     public static string Resource(Reward.rewardType kind) => ResourceFolder + kind;
+    public static string SpellEffect(string element) => SpellEffectFolder + element;
 
     /// <summary>The picture an item shows wherever it is listed: equipment by its artifact, a monster's item by its monster, the rest by their kind.</summary>
     public static string ForItem(Reward item) => item.rewardGroup switch

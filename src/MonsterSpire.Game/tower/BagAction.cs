@@ -11,12 +11,22 @@ public class BagAction : Behaviour
 {
     // Under the tower panel "Map".
     public const string ItemBag = TheTowerAction.Panel + "/ItemBag", BagGrid = ItemBag + "/Grid", Notification = ItemBag + "/Notification";
-    public const string ItemUse = TheTowerAction.Panel + "/ItemUse", UseButton = ItemUse + "/Menu/ButtonUse", DropButton = ItemUse + "/Menu/ButtonDrop";
-    public const string UseLabel = UseButton + "/Text", DropLabel = DropButton + "/Text";
-    public const string ItemPicture = ItemUse + "/Ability/slot1/Ability", ItemName = ItemUse + "/Ability/slot1/Name";
-    public const string ItemText = ItemUse + "/Ability/slot1/Text";
+    /// <summary>The item panel, laid out as <see cref="ItemPanel"/>; the exit prompt shares it.</summary>
+    public const string ItemUse = TheTowerAction.Panel + "/ItemUse";
+    public const string UseButton = ItemUse + "/" + ItemPanel.UseButton, DropButton = ItemUse + "/" + ItemPanel.DropButton;
+    public const string UseLabel = ItemUse + "/" + ItemPanel.UseLabel, DropLabel = ItemUse + "/" + ItemPanel.DropLabel;
+    public const string ItemPicture = ItemUse + "/" + ItemPanel.Picture, ItemName = ItemUse + "/" + ItemPanel.Name;
+    public const string ItemText = ItemUse + "/" + ItemPanel.Text;
     public const string Notice = TheTowerAction.BagFull, NoticeText = Notice + "/" + NoticePanel.MessagePath;
     public const string EmptySlotPicture = PictureNames.EmptySlot;
+
+    /// <summary>Paths inside a slot of the bag's grid, and a slot's name in the grid.</summary>
+    public static class InSlot
+    {
+        public const string Picture = "Ability", Name = "Name", Badge = "Text";
+
+        public static string Slot(int i) => "slot" + i;
+    }
     public const string TileTaken = "Tile already has an item on the floor";
 
     public MainController mc = null!;
@@ -46,9 +56,9 @@ public class BagAction : Behaviour
     {
         foreach (SceneObject slot in grid.Children)
         {
-            slot.Get("Ability").SetPicture(EmptySlotPicture);
-            slot.Get("Name").SetText("Empty");
-            slot.Get("Text").SetActive(false);
+            slot.Get(InSlot.Picture).SetPicture(EmptySlotPicture);
+            slot.Get(InSlot.Name).SetText("Empty");
+            slot.Get(InSlot.Badge).SetActive(false);
             Button button = slot.RequireButton();
             button.RemoveAllListeners();
             button.Interactable = false;
@@ -63,12 +73,12 @@ public class BagAction : Behaviour
         for (int i = 0; i < shown; i++)
         {
             Reward r = items[i];
-            SceneObject slot = grid.Get("slot" + i);
+            SceneObject slot = grid.Get(InSlot.Slot(i));
             slot.Rewire(() => onClick(r));
             slot.RequireButton().Interactable = true;
-            TheTowerAction.DisplayItemType(r, slot.Get("Ability").RequireImage());
-            slot.Get("Name").SetText(r.reward.ToString());
-            SceneObject badge = slot.Get("Text");
+            TheTowerAction.DisplayItemType(r, slot.Get(InSlot.Picture).RequireImage());
+            slot.Get(InSlot.Name).SetText(r.reward.ToString());
+            SceneObject badge = slot.Get(InSlot.Badge);
             string? text = Badge(r, P1.activeMonster);
             if (text != null) badge.SetText(text);
             badge.SetActive(text != null);

@@ -14,7 +14,15 @@ public class TerminalAction : Behaviour
     public SceneObject TerminalPanel = null!;
 
     public const string Panel = TheTowerAction.ReadTerminal;
+    public const string List = Panel + "/MessageList", Contents = Panel + "/MessageContents";
+    public const string Message = Contents + "/Message", BackButton = Contents + "/Back";
     public const string EntryTemplate = "UI/TheTower/Message1";
+
+    /// <summary>Paths inside a message's entry.</summary>
+    public static class InEntry
+    {
+        public const string Button = "ButtonUse";
+    }
 
     public void GetController()
     {
@@ -26,11 +34,11 @@ public class TerminalAction : Behaviour
     public void OpenTerminal(terminal t)
     {
         Log.Write("Opened Terminal");
-        SceneObject list = TerminalPanel.Get("MessageList");
+        SceneObject list = mc.Canvas.Get(List);
         list.DestroyChildren();
         TerminalPanel.SetActive(true);
         list.SetActive(true);
-        TerminalPanel.Get("MessageContents").SetActive(false);
+        mc.Canvas.Get(Contents).SetActive(false);
         Log.Write("Message count: " + t.messages.Count);
 
         SceneObject template = Resources.LoadTemplate(EntryTemplate);
@@ -40,7 +48,7 @@ public class TerminalAction : Behaviour
             entry.Name = "Message" + m.id.ToString(CultureInfo.InvariantCulture);
             entry.SetText(Label(m));
             message chosen = m;
-            entry.Get("ButtonUse").Rewire(() => ReadMessage(chosen, t));
+            entry.Get(InEntry.Button).Rewire(() => ReadMessage(chosen, t));
         }
     }
 
@@ -51,11 +59,11 @@ public class TerminalAction : Behaviour
     /// <summary>Shows the message, marks it read and saves at once; Back returns to a freshly built list.</summary>
     public void ReadMessage(message m, terminal t)
     {
-        TerminalPanel.Get("MessageList").SetActive(false);
-        TerminalPanel.Get("MessageContents").SetActive(true);
-        TerminalPanel.Get("MessageContents/Message").SetText(m.output);
+        mc.Canvas.Get(List).SetActive(false);
+        mc.Canvas.Get(Contents).SetActive(true);
+        mc.Canvas.Get(Message).SetText(m.output);
         m.read = true;
         SaveLoad.Save();
-        TerminalPanel.Get("MessageContents/Back").Rewire(() => OpenTerminal(t));
+        mc.Canvas.Get(BackButton).Rewire(() => OpenTerminal(t));
     }
 }

@@ -7,13 +7,7 @@ public partial class TheTowerAction
 {
     static SceneObject ObjectOf(SceneObject tile) => tile.GetChild(0);
 
-    /// <summary>Sets the item's picture on an image, by the one rule every list of items follows.</summary>
-    public static void DisplayItemType(Reward item, Image image)
-    {
-        if (item.rewardGroup == Reward.RewardGroup.Equipment) Log.Write("Set artifact image: " + item.artifact.filename);
-        else if (item.rewardGroup == Reward.RewardGroup.Monster) Log.Write("Set monstert image: " + item.name);
-        image.Picture = Resources.LoadPicture(PictureNames.ForItem(item));
-    }
+    public static void DisplayItemType(Reward item, Image image) => ItemPicture.Show(item, image);
 
     /// <summary>Empties a tile after a won fight or a broken rock; an exit under it shows at once.</summary>
     public static void ClearTile(Grid g)
@@ -48,7 +42,7 @@ public partial class TheTowerAction
     void TapTile(SceneObject tile)
     {
         (int x, int y) = BoardRules.TileCell(tile);
-        Map.Get("SpellDirection").SetActive(false);
+        mc.Canvas.Get(UseSpellAction.SpellDirectionPanel).SetActive(false);
         Grid g = Grids[x, y];
         if (!BoardRules.TapActs(Grids, x, y)) return;
 
@@ -70,16 +64,24 @@ public partial class TheTowerAction
 
         Grid old = Grids[P1.gridX, P1.gridY];
         old.full = false;
-        SceneObject obj = ObjectOf(tile);
+        SceneObject oldObj = ObjectOf(old.tile!);
+        SceneObject obj = PlacePlayer(x, y);
+        if (oldObj.ChildCount > 0) MoveBorderAroundPlayer(oldObj.GetChild(0), obj);
+        RevealTilesNextToPlayer();
+    }
+
+    /// <summary>Shows the equipped monster on the tile and makes it the player's cell, visited; gives back what stands on the tile.</summary>
+    SceneObject PlacePlayer(int x, int y)
+    {
+        Grid g = Grids[x, y];
+        SceneObject obj = ObjectOf(g.tile!);
         obj.SetPicture(PictureNames.Monster(P1.activeMonster!.name));
         obj.SetActive(true);
-        SceneObject oldObj = ObjectOf(old.tile!);
-        if (oldObj.ChildCount > 0) MoveBorderAroundPlayer(oldObj.GetChild(0), obj);
         P1.gridX = x;
         P1.gridY = y;
         g.full = true;
         g.visited = true;
-        RevealTilesNextToPlayer();
+        return obj;
     }
 
     public void RevealTilesNextToPlayer()

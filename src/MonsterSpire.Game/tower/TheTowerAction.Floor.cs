@@ -32,7 +32,7 @@ public partial class TheTowerAction
     /// </summary>
     public void ResetTiles()
     {
-        foreach (SceneObject tile in Map.Get("Panel").Children)
+        foreach (SceneObject tile in mc.Canvas.Get(Board).Children)
         {
             SceneObject obj = ObjectOf(tile);
             foreach (SceneObject marker in obj.Children.Where(c => c.Name == "border").ToList()) marker.Destroy();
@@ -46,15 +46,8 @@ public partial class TheTowerAction
     {
         int x = Rng.Range(1, Grid.SizeX + 1);
         int y = Rng.Range(1, Grid.Sizey + 1);
-        Grid g = Grids[x, y];
-        SceneObject obj = ObjectOf(g.tile!);
-        obj.SetPicture(PictureNames.Monster(P1.activeMonster!.name));
-        obj.SetActive(true);
-        g.tile!.SetPicture(PictureNames.RevealedGround);
-        P1.gridX = x;
-        P1.gridY = y;
-        g.full = true;
-        g.visited = true;
+        SceneObject obj = PlacePlayer(x, y);
+        Grids[x, y].tile!.SetPicture(PictureNames.RevealedGround);
         SpawnBorderAroundPlayer(obj);
     }
 

@@ -17,9 +17,9 @@ public partial class TheTowerAction
     public void DisplayRockMenu(Grid grid)
     {
         if (grid.entityType != Grid.EntityType.rock) return;
-        SceneObject rock = Map.Get("RockUse");
-        SceneObject pickaxeButton = rock.Get("Menu/ButtonPickAxe");
-        SceneObject handButton = rock.Get("Menu/ButtonUse");
+        SceneObject rock = mc.Canvas.Get(RockUse);
+        SceneObject pickaxeButton = mc.Canvas.Get(RockPickaxe);
+        SceneObject handButton = mc.Canvas.Get(RockHands);
         pickaxeButton.SetActive(false);
         handButton.SetActive(false);
         rock.SetActive(true);
@@ -35,7 +35,7 @@ public partial class TheTowerAction
             handButton.SetActive(true);
             handButton.Rewire(() => BreakRockByHand(grid));
         }
-        rock.Get("Menu/ButtonCancel").Rewire(() => rock.SetActive(false));
+        mc.Canvas.Get(RockCancel).Rewire(() => rock.SetActive(false));
         mc.Canvas.Get(RockHint).SetText(RockMenuHint(pickaxe != null, handButton.ActiveSelf));
     }
 
@@ -55,10 +55,10 @@ public partial class TheTowerAction
         if (pickaxe.uses == 0)
         {
             P1.bag.items.Remove(pickaxe);
-            Map.Get("BrokePickaxe").SetActive(true);
+            mc.Canvas.Get(BrokePickaxe).SetActive(true);
         }
         ClearTile(grid);
-        Map.Get("RockUse").SetActive(false);
+        mc.Canvas.Get(RockUse).SetActive(false);
         UpdateMonsterStats();
     }
 
@@ -68,7 +68,7 @@ public partial class TheTowerAction
         P1.activeMonster!.health_current -= 10;
         ClearTile(grid);
         UpdateMonsterStats();
-        Map.Get("RockUse").SetActive(false);
+        mc.Canvas.Get(RockUse).SetActive(false);
     }
 
     public void DisplayTerminalMenu(Grid grid)
@@ -81,18 +81,18 @@ public partial class TheTowerAction
     {
         if (grid.item.Count == 0) return;
         Reward item = grid.item[0];
-        SceneObject menu = Map.Get("ItemDescription");
+        SceneObject menu = mc.Canvas.Get(ItemDescription);
         menu.SetActive(true);
-        menu.Get("Menu/ButtonDrop").SetActive(true);
-        menu.Get("Menu/ButtonUse").SetActive(true);
-        menu.Get("Menu/ButtonUse/Text").SetText("Pick Up");
-        menu.Get("Menu/ButtonDrop/Text").SetText("Leave");
+        menu.Get(ItemPanel.DropButton).SetActive(true);
+        menu.Get(ItemPanel.UseButton).SetActive(true);
+        menu.Get(ItemPanel.UseLabel).SetText("Pick Up");
+        menu.Get(ItemPanel.DropLabel).SetText("Leave");
         mc.Canvas.Get(BagFull).SetActive(false);
-        DisplayItemType(item, menu.Get("Ability/slot1/Ability").RequireImage());
-        menu.Get("Ability/slot1/Text").SetText(item.Description);
-        menu.Get("Ability/slot1/Name").SetText(item.reward.ToString());
-        menu.Get("Menu/ButtonUse").Rewire(() => PickUp(item, grid));
-        menu.Get("Menu/ButtonDrop").Rewire(() => menu.SetActive(false));
+        DisplayItemType(item, menu.Get(ItemPanel.Picture).RequireImage());
+        menu.Get(ItemPanel.Text).SetText(item.Description);
+        menu.Get(ItemPanel.Name).SetText(item.reward.ToString());
+        menu.Get(ItemPanel.UseButton).Rewire(() => PickUp(item, grid));
+        menu.Get(ItemPanel.DropButton).Rewire(() => menu.SetActive(false));
     }
 
     public static bool IsCoin(Reward item) =>
@@ -105,7 +105,7 @@ public partial class TheTowerAction
             NoticePanel.Show(mc.Canvas.Get(BagFull), "Bag Full");
             return;
         }
-        Map.Get("ItemDescription").SetActive(false);
+        mc.Canvas.Get(ItemDescription).SetActive(false);
         if (item.rewardGroup is Reward.RewardGroup.Disposable or Reward.RewardGroup.OneTimeItem)
         {
             mc.uda.UseDisposables(item);
@@ -123,16 +123,16 @@ public partial class TheTowerAction
     public void StepOnExit(SceneObject TowerPanel, Grid grid)
     {
         if (!grid.ExitExists || grid.entityType != Grid.EntityType.none) return;
-        SceneObject prompt = TowerPanel.Get("ItemUse");
+        SceneObject prompt = mc.Canvas.Get(BagAction.ItemUse);
         prompt.SetActive(true);
-        prompt.Get("Menu/ButtonDrop").SetActive(true);
-        prompt.Get("Menu/ButtonUse").SetActive(true);
-        prompt.Get("Ability/slot1/Ability").SetPicture(PictureNames.Exit);
-        prompt.Get("Menu/ButtonUse/Text").SetText("Go Up");
-        prompt.Get("Menu/ButtonDrop/Text").SetText("Cancel");
-        prompt.Get("Ability/slot1/Text").SetText("Proceed up the tower");
-        prompt.Get("Ability/slot1/Name").SetText("Exit");
-        prompt.Get("Menu/ButtonDrop").Rewire(() => prompt.SetActive(false));
-        prompt.Get("Menu/ButtonUse").Rewire(() => GoUp(TowerPanel));
+        prompt.Get(ItemPanel.DropButton).SetActive(true);
+        prompt.Get(ItemPanel.UseButton).SetActive(true);
+        prompt.Get(ItemPanel.Picture).SetPicture(PictureNames.Exit);
+        prompt.Get(ItemPanel.UseLabel).SetText("Go Up");
+        prompt.Get(ItemPanel.DropLabel).SetText("Cancel");
+        prompt.Get(ItemPanel.Text).SetText("Proceed up the tower");
+        prompt.Get(ItemPanel.Name).SetText("Exit");
+        prompt.Get(ItemPanel.DropButton).Rewire(() => prompt.SetActive(false));
+        prompt.Get(ItemPanel.UseButton).Rewire(() => GoUp(TowerPanel));
     }
 }

@@ -15,14 +15,27 @@ public partial class TheTowerAction : Behaviour
     public const string Panel = "Map";
     /// <summary>The 8 x 5 board; its tiles are named x{column}y{row}, each with the thing on it as its first child.</summary>
     public const string Board = Panel + "/Panel";
-    public const string SettingsButton = Panel + "/SettingsButton";
+    public const string FloorTitle = Panel + "/titleImage/Image/Text";
+    public const string SettingsButton = Panel + "/SettingsButton", StatsButton = Panel + "/OpenMonsterStats";
     public const string ReadTerminal = Panel + "/ReadTerminal";
     /// <summary>The tower's notice; other screens put their own message in it.</summary>
     public const string BagFull = Panel + "/BagFull";
-    /// <summary>The rock menu's line on the ways to break the rock.</summary>
+    public const string BrokePickaxe = Panel + "/BrokePickaxe";
+
+    /// <summary>The equipped monster's card above the board, and the floor and gold line under it.</summary>
+    public const string HeroPanel = Panel + "/HeroPanel";
+    public const string HeroName = HeroPanel + "/Name", HeroLevel = HeroPanel + "/Level", HeroPicture = HeroPanel + "/Hero";
+    public const string HeroHealth = HeroPanel + "/Health", HeroMana = HeroPanel + "/Mana";
+    public const string HeroExperience = HeroPanel + "/Experience/Bar", HeroExperienceFill = HeroExperience + "/BarSprite", HeroExperienceText = HeroExperience + "/Text";
+    public const string FloorLine = Panel + "/Stats/Floor", GoldLine = Panel + "/Stats/Gold";
+
+    /// <summary>The rock menu, with its line on the ways to break the rock.</summary>
     public const string RockUse = Panel + "/RockUse", RockHint = RockUse + "/Card/Hint";
-    /// <summary>The menus a tapped tile opens and the question before leaving the floor.</summary>
-    public const string ItemDescription = Panel + "/ItemDescription", LeaveConfirm = Panel + "/LeaveConfirm";
+    public const string RockPickaxe = RockUse + "/Menu/ButtonPickAxe", RockHands = RockUse + "/Menu/ButtonUse", RockCancel = RockUse + "/Menu/ButtonCancel";
+    /// <summary>The item menu a tapped tile opens, laid out as <see cref="ItemPanel"/>.</summary>
+    public const string ItemDescription = Panel + "/ItemDescription";
+    /// <summary>The way off the floor and the question before it.</summary>
+    public const string LeaveFloor = Panel + "/LeaveFloor", LeaveConfirm = Panel + "/LeaveConfirm", LeaveConfirmed = LeaveConfirm + "/Confirm";
 
     public void GetController() => mc = FindRequired<MainController>();
 
@@ -98,7 +111,7 @@ public partial class TheTowerAction : Behaviour
         int floor = BoardRules.FloorInTower(floorNumber);
         if (floor != floorNumber) Log.Write("Floor " + floorNumber + " is not in the tower; using floor " + floor);
         P1.currentFloorNumber = floor;
-        TowerPanel.Get("titleImage/Image/Text").SetText("The Tower - Floor " + floor);
+        mc.Canvas.Get(FloorTitle).SetText("The Tower - Floor " + floor);
     }
 
     /// <summary>The pool of the floor being climbed; an empty pool when the table lacks the floor.</summary>
@@ -107,7 +120,7 @@ public partial class TheTowerAction : Behaviour
     /// <summary>Stats button: opens the monster stats sheet, filled from the equipped monster as it is now.</summary>
     void SetupStatsButton()
     {
-        Map.Get("OpenMonsterStats").Rewire(() =>
+        mc.Canvas.Get(StatsButton).Rewire(() =>
         {
             mc.Canvas.Get(DisplayMonsterStatsAction.Panel).SetActive(true);
             mc.dmsa.DisplayStats();
@@ -116,16 +129,16 @@ public partial class TheTowerAction : Behaviour
 
     void SetupLeaveTower()
     {
-        Map.Get("LeaveConfirm/Confirm").Rewire(LeaveTower);
+        mc.Canvas.Get(LeaveConfirmed).Rewire(LeaveTower);
         ConfirmLeave();
     }
 
-    void ConfirmLeave() => Map.Get("LeaveFloor").Rewire(() => Map.Get("LeaveConfirm").SetActive(true));
+    void ConfirmLeave() => mc.Canvas.Get(LeaveFloor).Rewire(() => mc.Canvas.Get(LeaveConfirm).SetActive(true));
 
     public void LeaveTower()
     {
         EnablePurchaseOfTeleport();
-        Map.Get("LeaveConfirm").SetActive(false);
+        mc.Canvas.Get(LeaveConfirm).SetActive(false);
         Db.ResetAfterBattle();
         ResetTiles();
         Db.ResetGrid();
@@ -153,18 +166,17 @@ public partial class TheTowerAction : Behaviour
     public void UpdateMonsterStats()
     {
         Monster m = P1.activeMonster!;
-        SceneObject hero = Map.Get("HeroPanel");
-        hero.Get("Name").SetText(m.name);
-        hero.Get("Level").SetText("Level: " + m.level);
-        hero.Get("Hero").SetPicture(PictureNames.Monster(m.name));
-        SceneObject health = hero.Get("Health");
+        mc.Canvas.Get(HeroName).SetText(m.name);
+        mc.Canvas.Get(HeroLevel).SetText("Level: " + m.level);
+        mc.Canvas.Get(HeroPicture).SetPicture(PictureNames.Monster(m.name));
+        SceneObject health = mc.Canvas.Get(HeroHealth);
         health.SetText("HP: " + NumberText.Whole(NumberText.ShownHealth(m.health_current)) + "/" + NumberText.Whole(m.Health));
         health.RequireText().Color = NumberText.HealthColour(m.health_current, m.Health, StateColours.Positive);
-        hero.Get("Mana").SetText("MP: " + NumberText.Whole(m.Mana) + "/" + NumberText.Whole(m.mana_max));
-        hero.Get("Experience/Bar/BarSprite").RequireImage().FillAmount = NumberText.ExperienceFill(m.Exp_Current, m.Exp_NextLevel);
-        hero.Get("Experience/Bar/Text").SetText(NumberText.ExperiencePercent(m.Exp_Current, m.Exp_NextLevel) + " %");
-        Map.Get("Stats/Floor").SetText("Floor: " + P1.currentFloorNumber);
-        Map.Get("Stats/Gold").SetText("Gold : " + P1.gold);
+        mc.Canvas.Get(HeroMana).SetText("MP: " + NumberText.Whole(m.Mana) + "/" + NumberText.Whole(m.mana_max));
+        mc.Canvas.Get(HeroExperienceFill).RequireImage().FillAmount = NumberText.ExperienceFill(m.Exp_Current, m.Exp_NextLevel);
+        mc.Canvas.Get(HeroExperienceText).SetText(NumberText.ExperiencePercent(m.Exp_Current, m.Exp_NextLevel) + " %");
+        mc.Canvas.Get(FloorLine).SetText("Floor: " + P1.currentFloorNumber);
+        mc.Canvas.Get(GoldLine).SetText("Gold : " + P1.gold);
     }
 
     /// <summary>Counts one floor monster as gone; the last one leaves a double-experience item in the bag if it has room.</summary>
@@ -194,7 +206,7 @@ public partial class TheTowerAction : Behaviour
             mc.Canvas.Get(MapPanelAction.CompleteGame).SetActive(true);
             LeaveTower();
         }
-        TowerPanel.Get("ItemUse").SetActive(false);
+        mc.Canvas.Get(BagAction.ItemUse).SetActive(false);
         SaveLoad.Save();
     }
 }

@@ -57,7 +57,7 @@ public sealed class ItemSlot
     /// <summary>Shows an item: its picture, its reward type as its name, its price and the badge when it has one.</summary>
     public void Show(Reward item, string? badge)
     {
-        TheTowerAction.DisplayItemType(item, picture);
+        ItemPicture.Show(item, picture);
         name.Value = item.reward.ToString();
         priceText.Value = NumberText.Price(item.price);
         if (badge == null) return;

@@ -33,7 +33,7 @@ public partial class SafeAction
 
         At(Egg + "/Name").SetText("???");
         foreach (string stat in StatTexts) At(Egg + "/" + stat).SetText("?");
-        TheTowerAction.DisplayItemType(r, At(EggPicture).RequireImage());
+        ItemPicture.Show(r, At(EggPicture).RequireImage());
 
         Button hatch = At(HatchButton).RequireButton(), egg = At(Egg).RequireButton();
         void Tap()

@@ -135,7 +135,7 @@ public partial class SafeAction
         At(Description).SetActive(true);
         At(DescriptionUse).SetActive(false);
         At(DescriptionDrop).SetActive(false);
-        TheTowerAction.DisplayItemType(r, At(DescriptionPicture).RequireImage());
+        ItemPicture.Show(r, At(DescriptionPicture).RequireImage());
         // A monster's item carries its monster's name; every other item goes by its reward type.
         At(DescriptionName).SetText(r.name.Length > 0 ? r.name : r.reward.ToString());
         At(DescriptionText).SetText(r.Description);

@@ -27,12 +27,13 @@ public partial class SafeAction : Behaviour
     public const string EmptyNote = ItemBag + "/Empty";
     public const string LimitAlert = Panel + "/" + VillageRefusal.Name;
     public const string LimitText = LimitAlert + "/" + NoticePanel.MessagePath;
+    /// <summary>An item's description, laid out as <see cref="ItemPanel"/>.</summary>
     public const string Description = Panel + "/ItemDescription";
-    public const string DescriptionUse = Description + "/Menu/ButtonUse";
-    public const string DescriptionDrop = Description + "/Menu/ButtonDrop";
-    public const string DescriptionPicture = Description + "/Ability/slot1/Ability";
-    public const string DescriptionName = Description + "/Ability/slot1/Name";
-    public const string DescriptionText = Description + "/Ability/slot1/Text";
+    public const string DescriptionUse = Description + "/" + ItemPanel.UseButton;
+    public const string DescriptionDrop = Description + "/" + ItemPanel.DropButton;
+    public const string DescriptionPicture = Description + "/" + ItemPanel.Picture;
+    public const string DescriptionName = Description + "/" + ItemPanel.Name;
+    public const string DescriptionText = Description + "/" + ItemPanel.Text;
 
     public const string HatchView = ItemBag + "/HatchUI";
     public const string Egg = HatchView + "/slot0";

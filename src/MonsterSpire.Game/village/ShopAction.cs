@@ -199,7 +199,7 @@ public class ShopAction : Behaviour
             VillageRefusal.Show(TowerPanel, BagFull);
             return;
         }
-        P1.TrySpend(r.price);
+        if (!P1.TrySpend(r.price)) return;
         P1.bag.items.Add(r);
         Db.Shop.items.Remove(r);
         Completed(TowerPanel, Db.Shop.items, Buysellbuyback.buy);
