@@ -314,7 +314,6 @@ public static class SaveLoad
         string? fault = Read(path, out MapDatabase? root);
         if (fault == null && root != null)
         {
-            SaveContents.EmptyNullTexts(root);
             MapDatabase.mapdatabse = root;
             LoadStaticCounters();
             return true;
