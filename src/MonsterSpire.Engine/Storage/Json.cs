@@ -140,6 +140,35 @@ public static class Json
         return seen;
     }
 
+    /// <summary>
+    /// Every object the value holds through the members written for it, the value first, each once: what a
+    /// record class holds is found through its description, so a field added later is never missed.
+    /// </summary>
+    public static IEnumerable<object> Reachable(object value)
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var next = new Stack<object>();
+        next.Push(value);
+        while (next.TryPop(out object? o))
+        {
+            if (!seen.Add(o)) continue;
+            yield return o;
+            JsonTypeInfo info = Options.GetTypeInfo(o.GetType());
+            if (info.Kind == JsonTypeInfoKind.Enumerable && HoldsRecords(info.ElementType) && o is System.Collections.IEnumerable list)
+            {
+                foreach (object? element in list)
+                    if (element != null) next.Push(element);
+            }
+            else if (info.Kind == JsonTypeInfoKind.Object)
+            {
+                foreach (JsonPropertyInfo member in info.Properties)
+                    if (member.Get != null && HoldsRecords(member.PropertyType) && member.Get(o) is { } held) next.Push(held);
+            }
+        }
+    }
+
+    static bool HoldsRecords(Type? t) => t != null && !t.IsValueType && t != typeof(string);
+
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, InfoOf<T>());
 
     /// <summary>

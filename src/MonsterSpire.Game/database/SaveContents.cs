@@ -50,7 +50,8 @@ static class SaveContents
 
     static IEnumerable<Reward> Items(MapDatabase r) => r.items.Concat(r.Shop.items).Concat(r.InAppShop.items).Concat(PlayerItems(r));
 
-    static IEnumerable<Monster> Monsters(MapDatabase r) =>
+    /// <summary>The monsters the game plays with: the catalogue, the floors' pools and working copies, each player's own and sold ones.</summary>
+    public static IEnumerable<Monster> Monsters(MapDatabase r) =>
         r.monsters
             .Concat(r.towers[0].towerFloors.SelectMany(f => f.monster))
             .Concat(r.towers[0].CurrentFloorMonsters)
