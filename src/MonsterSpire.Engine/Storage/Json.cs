@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -147,25 +148,34 @@ public static class Json
     public static IEnumerable<object> Reachable(object value)
     {
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        // Per type, the members that can hold records (null for a list of records), worked out once.
+        var holders = new Dictionary<Type, JsonPropertyInfo[]?>();
         var next = new Stack<object>();
         next.Push(value);
         while (next.TryPop(out object? o))
         {
             if (!seen.Add(o)) continue;
             yield return o;
-            JsonTypeInfo info = Options.GetTypeInfo(o.GetType());
-            if (info.Kind == JsonTypeInfoKind.Enumerable && HoldsRecords(info.ElementType) && o is System.Collections.IEnumerable list)
+            Type type = o.GetType();
+            if (!holders.TryGetValue(type, out JsonPropertyInfo[]? members))
+                holders[type] = members = RecordHolders(Options.GetTypeInfo(type));
+            if (members == null)
             {
-                foreach (object? element in list)
+                foreach (object? element in (IEnumerable)o)
                     if (element != null) next.Push(element);
+                continue;
             }
-            else if (info.Kind == JsonTypeInfoKind.Object)
-            {
-                foreach (JsonPropertyInfo member in info.Properties)
-                    if (member.Get != null && HoldsRecords(member.PropertyType) && member.Get(o) is { } held) next.Push(held);
-            }
+            foreach (JsonPropertyInfo member in members)
+                if (member.Get!(o) is { } held) next.Push(held);
         }
     }
+
+    static JsonPropertyInfo[]? RecordHolders(JsonTypeInfo info) => info.Kind switch
+    {
+        JsonTypeInfoKind.Enumerable when HoldsRecords(info.ElementType) => null,
+        JsonTypeInfoKind.Object => info.Properties.Where(m => m.Get != null && HoldsRecords(m.PropertyType)).ToArray(),
+        _ => [],
+    };
 
     static bool HoldsRecords(Type? t) => t != null && !t.IsValueType && t != typeof(string);
 

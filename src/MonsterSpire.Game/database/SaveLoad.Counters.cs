@@ -38,6 +38,7 @@ public static partial class SaveLoad
         soundSavePath = null;
         savesMade = 0;
         failing = false;
+        latestFailed = 0;
         unshownFailure = null;
         untoldRejection = null;
         LastFailure = null;

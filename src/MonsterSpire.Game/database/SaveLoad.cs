@@ -42,6 +42,9 @@ public static partial class SaveLoad
     // Main thread only.
     static int savesMade;
     static bool failing;
+    // The number of the latest save that failed: one that fails before reaching the writer is reported at once,
+    // ahead of the earlier saves still being written, whose success says nothing about it.
+    static int latestFailed;
     static string? unshownFailure;
     static LoadRejection? untoldRejection;
 
@@ -143,12 +146,14 @@ public static partial class SaveLoad
         if (result.Note != null) Log.Write(result.Note);
         if (result.Error == null)
         {
+            if (result.Number < latestFailed) return;
             failing = false;
             unshownFailure = null;
             if (result.Number == savesMade) LastFailure = null;
             return;
         }
         string reason = PlainReason(result.Error);
+        latestFailed = Math.Max(latestFailed, result.Number);
         // When no later save has been made, memory goes back to what the last good save holds.
         if (result.Number == savesMade)
         {
