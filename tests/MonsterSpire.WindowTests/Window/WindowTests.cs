@@ -212,6 +212,8 @@ public class WindowTests
         string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
         try
         {
+            // The replica's reset is then not this process's first, whose numbering the native program's must match.
+            GameStatics.Reset();
             Expected expected = ExpectedScene(Path.Combine(folder, "replica"), Seed);
             int[] equipmentIds = MapDatabase.mapdatabse.artifacts.Select(a => a.id).ToArray();
             byte[] nativeSave = PlayToSettingsAndClose(native, Directory.CreateDirectory(Path.Combine(folder, "native")).FullName, Seed, expected);
