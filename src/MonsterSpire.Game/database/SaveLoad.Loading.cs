@@ -5,6 +5,17 @@ namespace MonsterSpire;
 // Reading the save at start-up: the file, else its backup, taken only when it holds a sound game.
 public static partial class SaveLoad
 {
+    /// <summary>What start-up did with a save file it could not read or play: the name it is kept under (null when it could not be moved aside) and whether the previous save was loaded in its place.</summary>
+    public sealed record LoadRejection(string? KeptAs, bool PreviousLoaded);
+
+    /// <summary>The save file this start could not use, once: null when it loaded (or there was none) or the player has been told.</summary>
+    public static LoadRejection? TakeRejection()
+    {
+        LoadRejection? rejection = untoldRejection;
+        untoldRejection = null;
+        return rejection;
+    }
+
     public static void Load()
     {
         WaitForPendingSaves();

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Collections.Concurrent;
-using System.Globalization;
 using MonsterSpire.Engine;
 
 namespace MonsterSpire;
@@ -48,9 +47,6 @@ public static partial class SaveLoad
     static string? unshownFailure;
     static LoadRejection? untoldRejection;
 
-    /// <summary>What start-up did with a save file it could not read or play: the name it is kept under (null when it could not be moved aside) and whether the previous save was loaded in its place.</summary>
-    public sealed record LoadRejection(string? KeptAs, bool PreviousLoaded);
-
     /// <summary>Why the latest save did not reach the disk, in plain words; null once one has.</summary>
     public static string? LastFailure { get; private set; }
 
@@ -76,14 +72,6 @@ public static partial class SaveLoad
         string? reason = unshownFailure;
         unshownFailure = null;
         return reason;
-    }
-
-    /// <summary>The save file this start could not use, once: null when it loaded (or there was none) or the player has been told.</summary>
-    public static LoadRejection? TakeRejection()
-    {
-        LoadRejection? rejection = untoldRejection;
-        untoldRejection = null;
-        return rejection;
     }
 
     public static void Save()
