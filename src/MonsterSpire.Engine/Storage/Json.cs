@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -9,7 +10,8 @@ namespace MonsterSpire.Engine;
 
 /// <summary>
 /// JSON of plain record classes: public instance fields by value in declaration order, enums as numbers,
-/// compact, text left as written. Back edges of a cycle are written as null instead of throwing.
+/// compact, text left as written. Back edges of a cycle are written as null instead of throwing. A text read
+/// as null comes back as the empty text, whatever record it is in.
 /// </summary>
 /// <remarks>
 /// The host installs the descriptions generated at compile time with <see cref="Use"/> before any worker
@@ -27,7 +29,7 @@ public static class Json
     public static JsonSerializerOptions Options => options;
 
     /// <summary>
-    /// The installed descriptions alone, with the settings that let their generated code write (see
+    /// The installed descriptions alone, with the settings that let their generated writing code run (see
     /// <see cref="SerializeTo{T}"/>); null until some are installed.
     /// </summary>
     public static JsonSerializerOptions? GeneratedOptions => generatedOnly;
@@ -61,12 +63,25 @@ public static class Json
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             MaxDepth = 256,
         };
-        if (descriptions != null) o.TypeInfoResolverChain.Add(descriptions);
-        if (JsonSerializer.IsReflectionEnabledByDefault) o.TypeInfoResolverChain.Add(new DefaultJsonTypeInfoResolver());
-        // Options still open to change describe a type afresh at every ask; closed ones keep each description.
+        var resolvers = new List<IJsonTypeInfoResolver>();
+        if (descriptions != null) resolvers.Add(descriptions);
+        if (JsonSerializer.IsReflectionEnabledByDefault) resolvers.Add(new DefaultJsonTypeInfoResolver());
         // A native build has nothing to describe with until the host installs the generated format.
-        if (o.TypeInfoResolverChain.Count > 0) o.MakeReadOnly();
+        if (resolvers.Count == 0) return o;
+        o.TypeInfoResolver = JsonTypeInfoResolver.Combine([.. resolvers]).WithAddedModifier(ReadNullTextAsEmpty);
+        // Options still open to change describe a type afresh at every ask; closed ones keep each description.
+        o.MakeReadOnly();
         return o;
+    }
+
+    // Every text member of every record, so a text added to a record later is covered without a list to keep.
+    // It changes only what reading stores; writing reads the member as it is.
+    static void ReadNullTextAsEmpty(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (JsonPropertyInfo member in info.Properties)
+            if (member.PropertyType == typeof(string) && member.Set is { } set)
+                member.Set = (record, text) => set(record, text ?? "");
     }
 
     // The descriptions' own settings, so the runtime runs their generated writing code: no cycle bookkeeping and
@@ -100,8 +115,8 @@ public static class Json
     }
 
     /// <summary>
-    /// The same for the settings a save is written with in pieces (see <see cref="SerializeTo{T}"/>): what the
-    /// first write of a run would otherwise do on the spot. Reading needs none of it, so it can wait.
+    /// The same for the settings the generated writing code runs under (see <see cref="SerializeTo{T}"/>): what
+    /// the first write of a run would otherwise do on the spot. Reading needs none of it, so it can wait.
     /// </summary>
     public static void PrepareWriting(Type root)
     {
@@ -126,6 +141,44 @@ public static class Json
         return seen;
     }
 
+    /// <summary>
+    /// Every object the value holds through the members written for it, the value first, each once: what a
+    /// record class holds is found through its description, so a field added later is never missed.
+    /// </summary>
+    public static IEnumerable<object> Reachable(object value)
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        // Per type, the members that can hold records (null for a list of records), worked out once.
+        var holders = new Dictionary<Type, JsonPropertyInfo[]?>();
+        var next = new Stack<object>();
+        next.Push(value);
+        while (next.TryPop(out object? o))
+        {
+            if (!seen.Add(o)) continue;
+            yield return o;
+            Type type = o.GetType();
+            if (!holders.TryGetValue(type, out JsonPropertyInfo[]? members))
+                holders[type] = members = RecordHolders(Options.GetTypeInfo(type));
+            if (members == null)
+            {
+                foreach (object? element in (IEnumerable)o)
+                    if (element != null) next.Push(element);
+                continue;
+            }
+            foreach (JsonPropertyInfo member in members)
+                if (member.Get!(o) is { } held) next.Push(held);
+        }
+    }
+
+    static JsonPropertyInfo[]? RecordHolders(JsonTypeInfo info) => info.Kind switch
+    {
+        JsonTypeInfoKind.Enumerable when HoldsRecords(info.ElementType) => null,
+        JsonTypeInfoKind.Object => info.Properties.Where(m => m.Get != null && HoldsRecords(m.PropertyType)).ToArray(),
+        _ => [],
+    };
+
+    static bool HoldsRecords(Type? t) => t != null && !t.IsValueType && t != typeof(string);
+
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, InfoOf<T>());
 
     /// <summary>
@@ -133,10 +186,10 @@ public static class Json
     /// buffer spares the garbage collector a large new array each time.
     /// </summary>
     /// <remarks>
-    /// A value the installed descriptions cover is written by their generated code, in pieces on workers while
-    /// the caller waits (<see cref="JsonPieces"/>): a large save costs the caller a fraction of a plain write.
-    /// That code can write neither a cycle nor a NaN; on anything it cannot write, the buffer is rewound and the
-    /// value written the general way, which gives the same text wherever both can write.
+    /// A value the installed descriptions cover is written by their generated code, on the caller, in one pass
+    /// whose depth counts from the value itself, as a reader's does. That code can write neither a cycle nor a
+    /// NaN; on such a fault the buffer is rewound, the value written the general way (the same text wherever both
+    /// can write) and the log says so. What neither can write (a value nested deeper than a reader reads) throws.
     /// </remarks>
     public static void SerializeTo<T>(ArrayBufferWriter<byte> output, T value)
     {
@@ -145,11 +198,13 @@ public static class Json
         {
             try
             {
-                JsonPieces.Write(output, value, info, WriterOptions);
+                using var generatedWriter = new Utf8JsonWriter(output, WriterOptions);
+                JsonSerializer.Serialize(generatedWriter, value, info);
                 return;
             }
-            catch (Exception)
+            catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
             {
+                Log.Write("The generated writer could not write this " + typeof(T).Name + " (" + e.Message + "); writing it the general way");
                 Rewind(output, start);
             }
         }

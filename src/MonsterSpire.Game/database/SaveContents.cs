@@ -42,104 +42,6 @@ static class SaveContents
         ("item's parts", r => Items(r).SelectMany(i => new object?[] { i.artifact, i.targetMonsters, i.castSpellOnMonsters, i.tier })),
     };
 
-    /// <summary>
-    /// Gives every text a save left null the empty text a new record has, so no screen ever meets a null where
-    /// it shows a name, a description, a message or a tutorial line. Runs on a root that passed the checks above.
-    /// </summary>
-    public static void EmptyNullTexts(MapDatabase r) => new TextMender().Root(r);
-
-    sealed class TextMender
-    {
-        // After a load nothing is shared, but a root still in memory may share records; each is mended once.
-        readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
-
-        bool First(object? o) => o != null && seen.Add(o);
-
-        public void Root(MapDatabase r)
-        {
-            foreach (Tutorial step in r.tutorials.tutorials) step.Text ??= "";
-            r.monsters.ForEach(Monster);
-            r.artifacts.ForEach(Artifact);
-            foreach (TowerFloor floor in r.towers[0].towerFloors) floor.monster.ForEach(Monster);
-            r.towers[0].CurrentFloorMonsters.ForEach(Monster);
-            r.items.ForEach(Item);
-            foreach (Building b in r.buildings)
-            {
-                b.name ??= "";
-                b.description ??= "";
-                b.monsterName ??= "";
-            }
-            Bag(r.Shop);
-            Bag(r.InAppShop);
-            foreach (message m in r.terminals.SelectMany(t => t.messages)) m.output ??= "";
-            foreach (Player p in Players(r)) Player(p);
-        }
-
-        void Player(Player p)
-        {
-            p.name ??= "";
-            p.monsters.ForEach(Monster);
-            Monster(p.activeMonster);
-            Ability(p.casting.ability);
-            Ability(p.strength);
-            Ability(p.weak);
-            p.resources.ForEach(Item);
-            p.spells.ForEach(Item);
-            p.artifacts.ForEach(Item);
-            Bag(p.ItemSafe);
-            Bag(p.MonsterDen);
-            Bag(p.bag);
-            Bag(p.buyBackItems);
-            p.availableAbilities.ForEach(Ability);
-        }
-
-        void Bag(Bag? b)
-        {
-            if (!First(b)) return;
-            b!.response ??= "";
-            b.Eggprice ??= "";
-            b.Coinprice ??= "";
-            b.items?.ForEach(Item);
-            b.monsters?.ForEach(Monster);
-        }
-
-        void Item(Reward? i)
-        {
-            if (!First(i)) return;
-            i!.name ??= "";
-            i.Description ??= "";
-            Artifact(i.artifact);
-            Monster(i.targetMonsters);
-            i.castSpellOnMonsters?.ForEach(Monster);
-            Item(i.UseOnOtherItem);
-        }
-
-        void Artifact(Artifact? a)
-        {
-            if (!First(a)) return;
-            a!.name ??= "";
-            a.details ??= "";
-            a.filename ??= "";
-        }
-
-        void Monster(Monster? m)
-        {
-            if (!First(m)) return;
-            m!.name ??= "";
-            m.abilities?.ForEach(Ability);
-            Ability(m.strength);
-            Ability(m.weak);
-        }
-
-        void Ability(Ability? a)
-        {
-            if (!First(a)) return;
-            a!.name ??= "";
-            a.description ??= "";
-            a.filename ??= "";
-        }
-    }
-
     static IEnumerable<Player> Players(MapDatabase r) => [r.p1, r.p2];
 
     static IEnumerable<Reward> PlayerItems(MapDatabase r) => Players(r).SelectMany(p =>
@@ -148,7 +50,8 @@ static class SaveContents
 
     static IEnumerable<Reward> Items(MapDatabase r) => r.items.Concat(r.Shop.items).Concat(r.InAppShop.items).Concat(PlayerItems(r));
 
-    static IEnumerable<Monster> Monsters(MapDatabase r) =>
+    /// <summary>The monsters the game plays with: the catalogue, the floors' pools and working copies, each player's own and sold ones.</summary>
+    public static IEnumerable<Monster> Monsters(MapDatabase r) =>
         r.monsters
             .Concat(r.towers[0].towerFloors.SelectMany(f => f.monster))
             .Concat(r.towers[0].CurrentFloorMonsters)

@@ -6,7 +6,7 @@ namespace MonsterSpire;
 /// <summary>
 /// The save file's format, generated at compile time: every type reachable from the state root, described with
 /// the engine's <see cref="Json"/> settings, so the bytes match what reflection would write. Its writing code is
-/// generated too, and the engine writes a save with it in pieces on workers. The settings here are the ones
+/// generated too, and the engine writes a save with it in one pass on the caller. The settings here are the ones
 /// that code runs under: no named floating-point literals, which the engine's own settings add for the rest.
 /// </summary>
 [JsonSourceGenerationOptions(

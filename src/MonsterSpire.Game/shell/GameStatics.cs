@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MonsterSpire.Engine;
 
 namespace MonsterSpire;
@@ -12,6 +13,9 @@ public static class GameStatics
 {
     public static void Reset()
     {
+        // The root a new process starts with is built by the type's own initialiser, which takes ids from the
+        // counters; it runs first, so the counters go back after it and the reset's root draws from the first values.
+        RuntimeHelpers.RunClassConstructor(typeof(MapDatabase).TypeHandle);
         SaveFormat.Install();
         EngineStatics.Reset();
         Monster.counter = 0;
@@ -19,6 +23,7 @@ public static class GameStatics
         Ability.ResetIdCounter();
         Artifact.ResetIdCounter();
         message.ResetIdCounter();
+        IdCounters.Forget();
         SaveLoad.ForgetSession();
         DataFolder.Unlock();
         RewardCalculate.rewards.Clear();

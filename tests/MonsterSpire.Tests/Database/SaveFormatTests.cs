@@ -34,12 +34,8 @@ public sealed class SaveFormatTests : IDisposable
         return buffer.WrittenSpan.ToArray();
     }
 
-    static byte[] InPieces(MapDatabase root)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        JsonPieces.Write(buffer, root, Json.GeneratedOptions!.GetTypeInfo(typeof(MapDatabase)), Json.WriterOptions);
-        return buffer.WrittenSpan.ToArray();
-    }
+    // The log line the single writer leaves when it hands a value to the general writer.
+    static bool WrittenTheGeneralWay() => Log.Lines.Any(l => l.Contains("writing it the general way", StringComparison.Ordinal));
 
     static byte[] Reflected(MapDatabase root) => JsonSerializer.SerializeToUtf8Bytes(root, Reflection);
 
@@ -55,9 +51,13 @@ public sealed class SaveFormatTests : IDisposable
             "backup file" => File.ReadAllBytes(SavedTwice() + ".bak"),
             _ => WrittenBothWays(Build(state)),
         };
-        // The game's own states are written by the generated code in pieces; the odd ones need the general writer.
-        if (state is "new game" or "mid-game" or "odd texts") Assert.Equal(bytes, InPieces(MapDatabase.mapdatabse));
-        if (state is "odd numbers" or "a cycle") Assert.ThrowsAny<Exception>(() => InPieces(MapDatabase.mapdatabse));
+        // The game's own states are written by the generated code alone; the odd ones need the general writer.
+        if (state is not ("saved file" or "backup file"))
+        {
+            Log.Clear();
+            Assert.Equal(bytes, Generated(MapDatabase.mapdatabse));
+            Assert.Equal(state is "odd numbers" or "a cycle", WrittenTheGeneralWay());
+        }
 
         string text = Encoding.UTF8.GetString(bytes);
         MapDatabase viaGenerated = Json.Deserialize<MapDatabase>(text)!;

@@ -206,20 +206,22 @@ public class WindowTests
     [SkippableFact]
     public void The_native_build_plays_and_saves_byte_for_byte_as_the_managed_build()
     {
-        SkipWithoutDisplay();
-        var (native, publishLog) = WindowDriver.NativeProgram();
-        if (native == null && Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must run the native build: " + publishLog);
-        Skip.If(native == null, "no native program could be built here: " + publishLog.Trim());
+        string native = NativeProgramOrSkip();
         const int Seed = 7;
 
         string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
         try
         {
+            // The replica's reset is then not this process's first, whose numbering the native program's must match.
+            GameStatics.Reset();
             Expected expected = ExpectedScene(Path.Combine(folder, "replica"), Seed);
+            int[] equipmentIds = MapDatabase.mapdatabse.artifacts.Select(a => a.id).ToArray();
             byte[] nativeSave = PlayToSettingsAndClose(native, Directory.CreateDirectory(Path.Combine(folder, "native")).FullName, Seed, expected);
             byte[] managedSave = PlayToSettingsAndClose(null, Directory.CreateDirectory(Path.Combine(folder, "managed")).FullName, Seed, expected);
             Assert.True(nativeSave.Length > 1000, $"the native build wrote a {nativeSave.Length}-byte save");
             Assert.Equal(System.Text.Encoding.UTF8.GetString(managedSave), System.Text.Encoding.UTF8.GetString(nativeSave));
+            // A new process numbers the records of its first game as every later reset in this one does.
+            Assert.Equal(equipmentIds, Json.Deserialize<MapDatabase>(System.Text.Encoding.UTF8.GetString(nativeSave))!.artifacts.Select(a => a.id));
 
             // The managed build resumes the native build's save: read as sound, nothing moved aside.
             GameHost.Start(Path.Combine(folder, "native"));
@@ -228,6 +230,48 @@ public class WindowTests
             Assert.Empty(Directory.GetFiles(Path.Combine(folder, "native"), SaveLoad.FileName + ".bad-*"));
             Assert.True(MapDatabase.mapdatabse.Saved);
             GameStatics.Reset();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void The_native_build_reads_a_text_saved_as_null_as_empty()
+    {
+        string native = NativeProgramOrSkip();
+
+        string folder = Directory.CreateTempSubdirectory("monsterspire-window-").FullName;
+        try
+        {
+            GameHost host = GameHost.Start(folder, seed: 1);
+            host.StepSeconds(1);
+            MapDatabase db = MapDatabase.mapdatabse;
+            db.p1.name = null!;
+            db.p1.monsters[0].name = null!;
+            db.Shop.items[0].Description = null!;
+            db.terminals[0].messages[0].output = null!;
+            SaveLoad.Save();
+            SaveLoad.WaitForPendingSaves();
+            GameStatics.Reset();
+            string path = Path.Combine(folder, SaveLoad.FileName);
+            Assert.Contains("\"output\":null", File.ReadAllText(path), StringComparison.Ordinal);
+
+            using (WindowDriver window = WindowDriver.Launch(folder, nativeProgram: native))
+            {
+                window.WaitForWindow(TimeSpan.FromSeconds(30));
+                Assert.True(window.WaitForOutput("Loaded ", TimeSpan.FromSeconds(20)), "the save was not loaded:\n" + window.Output);
+                window.Signal("TERM");
+                Assert.True(window.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not quit:\n" + window.Output);
+                Assert.Equal(0, window.ExitCode);
+            }
+
+            // Written again by the native program: every text it read as null is written as empty.
+            string saved = File.ReadAllText(path);
+            Assert.Empty(Directory.GetFiles(folder, SaveLoad.FileName + ".bad-*"));
+            foreach (string text in new[] { "name", "Description", "output" })
+                Assert.DoesNotContain("\"" + text + "\":null", saved, StringComparison.Ordinal);
         }
         finally
         {
@@ -337,6 +381,16 @@ public class WindowTests
         for (int y = 1; y <= Grid.Sizey; y++)
             for (int x = 1; x <= Grid.SizeX; x++)
                 yield return MapDatabase.mapdatabse.grids[x, y];
+    }
+
+    /// <summary>The native program, brought up to date; skips where there is no display or it cannot be built (but fails in CI).</summary>
+    static string NativeProgramOrSkip()
+    {
+        SkipWithoutDisplay();
+        var (native, publishLog) = WindowDriver.NativeProgram();
+        if (native == null && Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must run the native build: " + publishLog);
+        Skip.If(native == null, "no native program could be built here: " + publishLog.Trim());
+        return native!;
     }
 
     internal static void SkipWithoutDisplay()

@@ -95,7 +95,7 @@ public class Monster
         strength = new Ability(m.strength);
         weak = new Ability(m.weak);
 
-        id = Saturating.Take(ref counter);
+        id = IdCounters.Take(ref counter, IdCounters.Kind.Monster);
         startingAttack = attack_max;
         startingDefence = defence_max;
         startingHealh = Health;

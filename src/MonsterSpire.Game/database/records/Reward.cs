@@ -161,7 +161,7 @@ public class Reward
         castSpellOnMonsters = new List<Monster>(r.castSpellOnMonsters);
         UseOnOtherItem = r.UseOnOtherItem;
 
-        id = Saturating.Take(ref counter);
+        id = IdCounters.Take(ref counter, IdCounters.Kind.Item);
     }
 }
 
@@ -194,7 +194,8 @@ public class Artifact
     public string name = "";
     public int id;
 
-    static int count;
+    /// <summary>The next equipment id; not saved, so a load moves it above the ids the save holds.</summary>
+    internal static int count;
 
     /// <summary>Back to the first id, as at the start of a run.</summary>
     internal static void ResetIdCounter() => count = 0;
@@ -214,15 +215,14 @@ public class Artifact
     {
         rusted = true;
         tier = new ItemPercentage();
-        id = count;
-        count++;
+        id = IdCounters.Take(ref count, IdCounters.Kind.Equipment);
         equipped = false;
     }
 
     /// <summary>A copy with the next artifact id that holds the given tier object itself (or none).</summary>
     public Artifact(Artifact a, ItemPercentage? tier)
     {
-        id = count;
+        id = IdCounters.Take(ref count, IdCounters.Kind.Equipment);
         equipped = a.equipped;
         name = a.name;
         details = a.details;
@@ -233,7 +233,6 @@ public class Artifact
         filename = a.filename;
         rusted = a.rusted;
         this.tier = tier;
-        count++;
     }
 }
 
