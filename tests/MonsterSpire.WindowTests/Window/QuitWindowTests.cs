@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace MonsterSpire.Tests.Window;
 
-/// <summary>The game ended from outside its close box: by a signal, or by its window destroyed under it.</summary>
+/// <summary>The game ended from outside its close box: by a signal, by its window destroyed under it, or by its display ended.</summary>
 [Collection("GameState")]
 public class QuitWindowTests
 {
@@ -21,6 +21,7 @@ public class QuitWindowTests
     [InlineData("SIGTERM")]
     [InlineData("SIGHUP")]
     [InlineData("a destroyed window")]
+    [InlineData("the display ended")]
     public void Ending_the_game_from_outside_saves_the_last_change_and_the_next_launch_opens_normally(string how)
     {
         WindowTests.SkipWithoutDisplay();
@@ -31,7 +32,7 @@ public class QuitWindowTests
             string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
             Vec2 opener = OpenerOnCanvas(Path.Combine(folder, "headless"));
 
-            using (WindowDriver window = WindowDriver.Launch(save))
+            using (WindowDriver window = WindowDriver.Launch(save, ownDisplay: how == "the display ended"))
             {
                 window.WaitForWindow(TimeSpan.FromSeconds(30));
                 var (width, height) = window.WindowSize();
@@ -43,11 +44,17 @@ public class QuitWindowTests
 
                 var clock = Stopwatch.StartNew();
                 if (how == "a destroyed window") window.DestroyWindow();
+                else if (how == "the display ended") window.EndDisplay();
                 else window.Signal(how[3..]);
                 Assert.True(window.WaitForExit(TimeSpan.FromSeconds(2)), $"the game was still running 2 s after {how}:\n" + window.Output);
                 output.WriteLine($"Exited {clock.ElapsedMilliseconds} ms after {how}, code {window.ExitCode}");
                 Assert.Equal(0, window.ExitCode);
-                Assert.Contains(how == "a destroyed window" ? "The window was destroyed: saving and quitting" : $"Signal {how} received: saving and quitting", window.Output);
+                Assert.Contains(how switch
+                {
+                    "a destroyed window" => "The window was destroyed: saving and quitting",
+                    "the display ended" => "The display was lost: saving and quitting",
+                    _ => $"Signal {how} received: saving and quitting",
+                }, window.Output);
             }
             Assert.Equal(2, SavedTutorialIndex(save));
 

@@ -43,10 +43,13 @@ sealed class WindowDriver : IDisposable
         return null;
     }
 
-    /// <summary>Starts the game built with this test assembly, or the given native program.</summary>
-    public static WindowDriver Launch(string dataFolder, int? seed = null, string? nativeProgram = null)
+    /// <summary>
+    /// Starts the game built with this test assembly, or the given native program; on a display of its own if asked
+    /// (or if there is none), which <see cref="EndDisplay"/> can end under it.
+    /// </summary>
+    public static WindowDriver Launch(string dataFolder, int? seed = null, string? nativeProgram = null, bool ownDisplay = false)
     {
-        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        string display = ownDisplay ? "" : Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         Process? xvfb = null;
         if (display.Length == 0) (xvfb, display) = StartXvfb();
 
@@ -207,6 +210,14 @@ sealed class WindowDriver : IDisposable
 
     /// <summary>Destroys the window outright, as a crashing window manager leaves it: no close request first.</summary>
     public void DestroyWindow() => Run(TimeSpan.FromSeconds(10), "xdotool", "windowclose", WindowId);
+
+    /// <summary>Ends the game's own display outright, as a server killed at a logout goes.</summary>
+    public void EndDisplay()
+    {
+        Process xvfb = ownXvfb ?? throw new InvalidOperationException("the game runs on a display it does not own");
+        xvfb.Kill();
+        xvfb.WaitForExit(5000);
+    }
 
     /// <summary>Waits until the game has written a line containing the text; false when the time runs out first.</summary>
     public bool WaitForOutput(string text, TimeSpan timeout, Action? meanwhile = null)
