@@ -8,8 +8,8 @@ namespace MonsterSpire.Desktop;
 /// <summary>What the window does before its first frame of the game.</summary>
 /// <remarks>
 /// The main thread only opens the window and draws; the rest (the font files and their advances, the sound device,
-/// the window library's entry points and the GL driver, the save format, the game itself and the glyphs of its first screen) is done on workers,
-/// started before anything else. The start background is drawn only while the game is not ready yet.
+/// the window library's entry points and the GL driver, the save format, the game itself and the glyphs of its first
+/// screen) is done on workers, started before anything else. The start background is drawn only while the game is not ready yet.
 /// </remarks>
 public static class GameStart
 {
@@ -110,7 +110,11 @@ public static class GameStart
         WindowLibrary? library = work.ReadingLibrary.GetAwaiter().GetResult();
         QuitRequests.WatchDisplay(work.Building);
         if (library != null && !library.ConnectDisplay())
-            QuitRequests.EndStart("No display to open the window on (DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
+        {
+            string? display = Environment.GetEnvironmentVariable("DISPLAY");
+            QuitRequests.EndStart("No display to open the window on "
+                                  + (string.IsNullOrEmpty(display) ? "(DISPLAY is not set)" : $"(DISPLAY={display})"));
+        }
         work.LoadingGraphics.GetAwaiter().GetResult();
         // No multisampling: the pixel art is drawn with point filtering and gains nothing from it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
