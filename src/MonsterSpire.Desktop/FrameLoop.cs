@@ -25,17 +25,17 @@ public sealed class FrameLoop
     readonly Scene scene;
     readonly Renderer renderer;
     readonly MouseInput mouse;
-    readonly BenchProbe? bench;
+    readonly IFrameObserver? observer;
 
     /// <summary>Runs once the first frame is on screen: work that may wait until the player sees the game.</summary>
     public Action? AfterFirstFrame { get; init; }
 
-    public FrameLoop(Scene scene, Renderer renderer, MouseInput mouse, BenchProbe? bench)
+    public FrameLoop(Scene scene, Renderer renderer, MouseInput mouse, IFrameObserver? observer = null)
     {
         this.scene = scene;
         this.renderer = renderer;
         this.mouse = mouse;
-        this.bench = bench;
+        this.observer = observer;
     }
 
     public void Run()
@@ -66,7 +66,7 @@ public sealed class FrameLoop
 
             // Input first, so a click's answer is drawn in the same frame.
             bool input = mouse.Update(box);
-            bench?.Act();
+            observer?.Act();
             bool due = scene.SecondsToNextCall() is float s && s <= elapsed;
             // A frame more once the scene stops being busy: what it was busy with may have ended after its updates ran.
             bool busy = scene.IsBusy;
@@ -86,7 +86,7 @@ public sealed class FrameLoop
 
             if (resized || WindowEvents.TakeRefresh()) settling = FramesAfterResize;
             bool unhookedRefresh = !WindowEvents.Hooked && now - lastDraw > UnhookedRedrawSeconds;
-            bool draw = after != drawnRevision || settling > 0 || unhookedRefresh || bench?.TakeRedraw() == true;
+            bool draw = after != drawnRevision || settling > 0 || unhookedRefresh || observer?.TakeRedraw() == true;
             if (settling > 0) settling--;
             if (draw)
             {
@@ -97,7 +97,7 @@ public sealed class FrameLoop
                 drawnRevision = after;
                 drawnSize = (width, height);
                 lastDraw = now;
-                bench?.Drawn(scene.Canvas);
+                observer?.Drawn(scene.Canvas);
                 if (!drawnFirst)
                 {
                     drawnFirst = true;
@@ -105,7 +105,7 @@ public sealed class FrameLoop
                 }
             }
             else Raylib.PollInputEvents();
-            if (bench != null && (step || draw)) bench.Frame((clock.Elapsed.TotalSeconds - now) * 1000, draw);
+            if (observer != null && (step || draw)) observer.Frame((clock.Elapsed.TotalSeconds - now) * 1000, draw);
 
             nextFrame = Math.Max(nextFrame + FrameSeconds, clock.Elapsed.TotalSeconds - FrameSeconds);
             double wait = nextFrame - clock.Elapsed.TotalSeconds;

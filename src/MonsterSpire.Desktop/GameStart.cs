@@ -8,8 +8,8 @@ namespace MonsterSpire.Desktop;
 /// <summary>What the window does before its first frame of the game.</summary>
 /// <remarks>
 /// The main thread only opens the window and draws; the rest (the font files and their advances, the sound device,
-/// the library's symbol table, the save format, the game itself and the glyphs of its first screen) is done on workers,
-/// started before anything else. The start background is drawn only while the game is not ready yet.
+/// the window library's entry points and the GL driver, the save format, the game itself and the glyphs of its first
+/// screen) is done on workers, started before anything else. The start background is drawn only while the game is not ready yet.
 /// </remarks>
 public static class GameStart
 {
@@ -20,7 +20,8 @@ public static class GameStart
     public sealed record Workers(
         Task<(string? Regular, string? Bold)> FindingFonts,
         Task<RaylibAudio?> OpeningAudio,
-        Task<WindowEvents.LibrarySymbols?> ReadingSymbols,
+        Task<WindowLibrary?> ReadingLibrary,
+        Task LoadingGraphics,
         Task<(Scene Scene, List<FontAtlas> Fonts, Action DrawPicturesAhead)> Building,
         Task<(Dictionary<int, float> Regular, Dictionary<int, float> Bold)> ReadingAdvances);
 
@@ -29,7 +30,8 @@ public static class GameStart
     {
         var fonts = Task.Run(FontLookup.Find);
         var audio = Task.Run(OpenAudio);
-        var symbols = Task.Run(WindowEvents.ReadSymbols);
+        var library = Task.Run(WindowLibrary.Read);
+        var graphics = Task.Run(GraphicsDriver.LoadAhead);
         var warmingUp = Task.Run(WarmUpSaveFormat);
         var building = Task.Run(() =>
         {
@@ -43,7 +45,7 @@ public static class GameStart
         });
         var advances = fonts.ContinueWith(t => (TextDrawer.ReadAdvances(t.Result.Regular), TextDrawer.ReadAdvances(t.Result.Bold)),
             TaskScheduler.Default);
-        return new Workers(fonts, audio, symbols, building, advances);
+        return new Workers(fonts, audio, library, graphics, building, advances);
     }
 
     /// <summary>Opens the sound device, or null where there is none; it needs no window, so it runs beside the window's opening.</summary>
@@ -102,12 +104,26 @@ public static class GameStart
         return scene;
     }
 
-    public static void OpenWindow()
+    /// <summary>
+    /// Opens the window, or ends the start in an orderly way where there is no display to open it on: the
+    /// window library would go on with a display it could not open and crash, so the display is opened first.
+    /// </summary>
+    public static void OpenWindow(Workers work)
     {
+        WindowLibrary? library = work.ReadingLibrary.GetAwaiter().GetResult();
+        QuitRequests.WatchDisplay(work.Building);
+        if (library != null && !library.ConnectDisplay())
+        {
+            string? display = Environment.GetEnvironmentVariable("DISPLAY");
+            QuitRequests.EndStart("No display to open the window on "
+                                  + (string.IsNullOrEmpty(display) ? "(DISPLAY is not set)" : $"(DISPLAY={display})"));
+        }
+        work.LoadingGraphics.GetAwaiter().GetResult();
         // No multisampling: the pixel art is drawn with point filtering and gains nothing from it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "MonsterSpire");
-        QuitRequests.WatchWindow();
+        if (!Raylib.IsWindowReady()) QuitRequests.EndStart("The window could not be opened");
+        QuitRequests.WatchWindow(library);
         Raylib.SetWindowMinSize(135, 240);
         // A stray Escape must not end the game; it quits from its own menu or the close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -118,7 +134,7 @@ public static class GameStart
     /// while the game is still being built, the input hook, and the first screen's glyphs uploaded.
     /// </summary>
     public static (Scene Scene, TextDrawer Texts, Renderer Renderer, Action DrawPicturesAhead) ShowUntilReady(Workers work, Scene splash,
-        Task<List<FontAtlas>> splashFonts, BenchProbe? bench)
+        Task<List<FontAtlas>> splashFonts)
     {
         // Never a black window, even for the few frames until the game's first one.
         ClearToBackground(splash);
@@ -131,11 +147,12 @@ public static class GameStart
         if (!work.Building.IsCompleted)
         {
             texts.Adopt(splashFonts.GetAwaiter().GetResult());
-            DrawSplash(splash, renderer, bench);
+            DrawSplash(splash, renderer);
         }
         else splashFonts.ContinueWith(t => t.Result.ForEach(a => a.Discard()), TaskScheduler.Default);
-        WindowEvents.Hook(work.ReadingSymbols.GetAwaiter().GetResult());
+        WindowEvents.Hook(work.ReadingLibrary.GetAwaiter().GetResult());
         var (scene, atlases, drawPicturesAhead) = work.Building.GetAwaiter().GetResult();
+        QuitRequests.GameInPlay();
         texts.Adopt(atlases);
         return (scene, texts, renderer, drawPicturesAhead);
     }
@@ -154,12 +171,11 @@ public static class GameStart
     }
 
     /// <summary>Shows the start background with its texts, so the window is never black while the game loads.</summary>
-    public static void DrawSplash(Scene splash, Renderer renderer, BenchProbe? bench)
+    public static void DrawSplash(Scene splash, Renderer renderer)
     {
         Layout.Apply(splash.Canvas);
         Raylib.BeginDrawing();
         renderer.Draw(splash, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.EndDrawing();
-        bench?.Drawn(splash.Canvas);
     }
 }

@@ -21,20 +21,17 @@ QuitRequests.ListenForSignals();
 // Lets the window test run on a throwaway save; players never need it.
 if (dataFolder != null) DataFolder.Use(Path.GetFullPath(dataFolder));
 else DataFolder.UsePerUser("MonsterSpire");
-BenchProbe? bench = BenchProbe.FromEnvironment();
 
 GameStart.Workers work = GameStart.StartWorkers();
 Scene splash = StartScreen.Splash();
 Task<List<FontAtlas>> splashFonts = GameStart.SplashFonts(work, splash);
-GameStart.OpenWindow();
-bench?.Mark("window-open");
+GameStart.OpenWindow(work);
 
-var (scene, texts, renderer, drawPicturesAhead) = GameStart.ShowUntilReady(work, splash, splashFonts, bench);
-bench?.Mark("game-ready");
+var (scene, texts, renderer, drawPicturesAhead) = GameStart.ShowUntilReady(work, splash, splashFonts);
 RaylibAudio? audio = work.OpeningAudio.GetAwaiter().GetResult();
 // The pictures the first screen did not need are drawn on a worker once it is shown; then the save's writing
 // is set up and what start-up made is settled, while the window rests.
-new FrameLoop(scene, renderer, new MouseInput(new PointerInput(scene)), bench) { AfterFirstFrame = () => Task.Run(() => { drawPicturesAhead(); GameStart.AfterFirstScreen(); }) }.Run();
+new FrameLoop(scene, renderer, new MouseInput(new PointerInput(scene)), BenchProbe.FromEnvironment()) { AfterFirstFrame = () => Task.Run(() => { drawPicturesAhead(); GameStart.AfterFirstScreen(); }) }.Run();
 
 // The window goes first, so closing looks instant; the rest is let go after it. A destroyed window is not
 // touched again: closing it would only fail, and the process ending takes the rest.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using MonsterSpire.Engine;
@@ -45,8 +46,53 @@ public static class QuitRequests
         signal = (int)context.Signal;
     }
 
+    /// <summary>
+    /// The exit code of a start that ended before the game was shown (no display, or the display lost while
+    /// starting): the program could not do what it was started for, though nothing of the player's was lost.
+    /// </summary>
+    public const int NotStartedExitCode = 1;
+
+    // Bounds the wait for start-up's worker when a start ends, so that a file it is writing is not cut short.
+    static readonly TimeSpan StartSettling = TimeSpan.FromSeconds(10);
+    static Task? starting;
+    static volatile bool playing;
+
+    /// <summary>
+    /// Answers a lost display from before the window is made (the window library's first use of the display can
+    /// meet it): until <see cref="GameInPlay"/> the start ends (<see cref="EndStart"/>), then the game saves and quits.
+    /// </summary>
+    /// <param name="startingWork">Start-up's work on the game and its files, waited for before a start ends.</param>
+    public static void WatchDisplay(Task startingWork)
+    {
+        starting = startingWork;
+        if (OperatingSystem.IsLinux()) DestroyedWindowWatch.WatchConnections();
+    }
+
+    /// <summary>The game is the window's from here on: a lost display saves it.</summary>
+    public static void GameInPlay() => playing = true;
+
+    /// <summary>
+    /// Ends a start before the game is shown: lets start-up's work on the game and its files finish (bounded),
+    /// says why, and exits with <see cref="NotStartedExitCode"/>.
+    /// </summary>
+    [DoesNotReturn]
+    public static void EndStart(string why)
+    {
+        try
+        {
+            if (starting != null && starting.Wait(StartSettling)) SaveLoad.WaitForPendingSaves();
+        }
+        catch (AggregateException)
+        {
+            // The start failed on its own as well; there is nothing of it to finish.
+        }
+        // Last, so it is the line a player reads; the terminal shows it too.
+        Log.Tell(why);
+        Environment.Exit(NotStartedExitCode);
+    }
+
     /// <summary>Starts watching the open window for its destruction; call once the window is open.</summary>
-    public static void WatchWindow() => DestroyedWindowWatch.Start();
+    public static void WatchWindow(WindowLibrary? library) => DestroyedWindowWatch.Start(library);
 
     /// <summary>Whether a signal or the window's loss asks the game to end; the reason is logged once.</summary>
     public static bool Asked()
@@ -70,7 +116,8 @@ public static class QuitRequests
     /// Watches the game's X window from a connection of its own for the window's destruction, which the
     /// window library does not report. A frame drawn to the window after it went (before the watch saw it
     /// go) is refused by the X server; that error marks the loss too, where by default it would end the
-    /// process before its save. Where there is no X window (another system) it never reports one.
+    /// process before its save. Where there is no X window (another system) it never reports one. The X
+    /// library's handler for a lost connection is set here too, before the window is made.
     /// </summary>
     static unsafe class DestroyedWindowWatch
     {
@@ -97,36 +144,40 @@ public static class QuitRequests
         [DllImport(X)] static extern int XPending(IntPtr display);
         [DllImport(X)] static extern int XNextEvent(IntPtr display, byte* ev);
 
-        public static void Start()
+        public static void Start(WindowLibrary? library)
         {
-            if (!OperatingSystem.IsLinux() || display != IntPtr.Zero) return;
+            if (library == null || display != IntPtr.Zero) return;
+            IntPtr current = library.CurrentContext();
+            if (current == IntPtr.Zero) return;
+            ulong id = library.X11Window(current);
+            if (id == 0) return;
+            window = id;
             try
             {
-                string? file = WindowEvents.LibraryFile();
-                if (file == null) return;
-                Dictionary<string, ulong> symbols = ElfSymbols.Read(file, "InitWindow", "glfwGetCurrentContext", "glfwGetX11Window");
-                IntPtr lib = NativeLibrary.Load(file);
-                long loadedAt = (long)NativeLibrary.GetExport(lib, "InitWindow") - (long)symbols["InitWindow"];
-                var currentContext = (delegate* unmanaged[Cdecl]<IntPtr>)(loadedAt + (long)symbols["glfwGetCurrentContext"]);
-                var x11Window = (delegate* unmanaged[Cdecl]<IntPtr, ulong>)(loadedAt + (long)symbols["glfwGetX11Window"]);
-                IntPtr current = currentContext();
-                if (current == IntPtr.Zero) return;
-                ulong id = x11Window(current);
-                if (id == 0) return;
-                window = id;
                 previousHandler = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)
                     XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)&OnError);
-                XSetIOErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&OnConnectionLost);
                 IntPtr own = XOpenDisplay(IntPtr.Zero);
                 if (own == IntPtr.Zero) return;
                 XSelectInput(own, id, StructureNotifyMask);
                 XFlush(own);
                 display = own;
             }
-            catch (Exception e) when (e is IOException or KeyNotFoundException or InvalidDataException or DllNotFoundException
-                                          or EntryPointNotFoundException or UnauthorizedAccessException or BadImageFormatException)
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
                 Log.Write("Not watching the window for its destruction: " + e.Message);
+            }
+        }
+
+        /// <summary>Hands a lost display to <see cref="OnConnectionLost"/>; the X library's handler is one for every connection.</summary>
+        public static void WatchConnections()
+        {
+            try
+            {
+                XSetIOErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&OnConnectionLost);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // No X library: the window opens some other way, or not at all.
             }
         }
 
@@ -144,10 +195,12 @@ public static class QuitRequests
         }
 
         // The display itself went (its server ended, as at a logout): the X library ends the process once this
-        // returns, so the game saves here, on the thread that met the loss, and waits for the file.
+        // returns, so the game saves here, on the thread that met the loss, and waits for the file. Before the
+        // game is the window's there is nothing of the player's to save, and the state may be half made.
         [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
         static int OnConnectionLost(IntPtr lostDisplay)
         {
+            if (!playing) EndStart("The display was lost before the game was shown");
             Log.Write("The display was lost: saving and quitting");
             GameExit.SaveAndQuitUnattended();
             SaveLoad.WaitForPendingSaves();

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace MonsterSpire.Tests.Window;
 
-/// <summary>The game ended from outside its close box: by a signal, its terminal closed, or its window destroyed under it.</summary>
+/// <summary>The game ended from outside its close box: by a signal, its terminal closed, its window destroyed under it, or its display ended.</summary>
 [Collection("GameState")]
 public class QuitWindowTests
 {
@@ -22,6 +22,7 @@ public class QuitWindowTests
     [InlineData("SIGHUP")]
     [InlineData("a closed terminal")]
     [InlineData("a destroyed window")]
+    [InlineData("the display ended")]
     public void Ending_the_game_from_outside_saves_the_last_change_and_the_next_launch_opens_normally(string how)
     {
         WindowTests.SkipWithoutDisplay();
@@ -32,7 +33,7 @@ public class QuitWindowTests
             string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
             Vec2 opener = OpenerOnCanvas(Path.Combine(folder, "headless"));
 
-            using (WindowDriver window = how == "a closed terminal" ? WindowDriver.LaunchOnTerminal(save, controlling: true) : WindowDriver.Launch(save))
+            using (WindowDriver window = how == "a closed terminal" ? WindowDriver.LaunchOnTerminal(save, controlling: true) : WindowDriver.Launch(save, ownDisplay: how == "the display ended"))
             {
                 window.WaitForWindow(TimeSpan.FromSeconds(30));
                 var (width, height) = window.WindowSize();
@@ -48,8 +49,13 @@ public class QuitWindowTests
                 output.WriteLine($"Exited {clock.ElapsedMilliseconds} ms after {how}, code {window.ExitCode}");
                 Assert.Equal(0, window.ExitCode);
                 // A terminal that closes sends its game SIGHUP.
-                string heard = how == "a destroyed window" ? "The window was destroyed: saving and quitting"
-                    : how == "a closed terminal" ? "Signal SIGHUP received: saving and quitting" : $"Signal {how} received: saving and quitting";
+                string heard = how switch
+                {
+                    "a destroyed window" => "The window was destroyed: saving and quitting",
+                    "the display ended" => "The display was lost: saving and quitting",
+                    "a closed terminal" => "Signal SIGHUP received: saving and quitting",
+                    _ => $"Signal {how} received: saving and quitting",
+                };
                 Assert.Contains(heard, window.LogText);
             }
             Assert.Equal(2, SavedTutorialIndex(save));
@@ -109,6 +115,7 @@ public class QuitWindowTests
     {
         if (how == "a destroyed window") window.DestroyWindow();
         else if (how == "a closed terminal") window.HangUpTerminal();
+        else if (how == "the display ended") window.EndDisplay();
         else window.Signal(how[3..].Split(' ')[0]);
     }
 

@@ -84,14 +84,15 @@ sealed class WindowDriver : IDisposable
     }
 
     /// <summary>
-    /// Starts the game built with this test assembly, or the given native program. A log left in the folder by an
-    /// earlier run is first moved to the old log's name, as the game itself would, so what is read is this run's.
+    /// Starts the game built with this test assembly, or the given native program; on a display of its own if asked
+    /// (or if there is none), which <see cref="EndDisplay"/> can end under it. A log left in the folder by an earlier
+    /// run is first moved to the old log's name, as the game itself would, so what is read is this run's.
     /// </summary>
-    public static WindowDriver Launch(string dataFolder, int? seed = null, string? nativeProgram = null, bool leaveLog = false)
+    public static WindowDriver Launch(string dataFolder, int? seed = null, string? nativeProgram = null, bool leaveLog = false, bool ownDisplay = false)
     {
         string log = Path.Combine(dataFolder, LogFile.Name);
         if (!leaveLog) MoveOldLog(dataFolder);
-        var (xvfb, display) = DisplayToUse();
+        var (xvfb, display) = ownDisplay ? StartXvfb() : DisplayToUse();
 
         ProcessStartInfo info = GameStartInfo(dataFolder, display, nativeProgram);
         info.RedirectStandardOutput = true;
@@ -293,6 +294,14 @@ sealed class WindowDriver : IDisposable
 
     /// <summary>Destroys the window outright, as a crashing window manager leaves it: no close request first.</summary>
     public void DestroyWindow() => Run(TimeSpan.FromSeconds(10), "xdotool", "windowclose", WindowId);
+
+    /// <summary>Ends the game's own display outright, as a server killed at a logout goes.</summary>
+    public void EndDisplay()
+    {
+        Process xvfb = ownXvfb ?? throw new InvalidOperationException("the game runs on a display it does not own");
+        xvfb.Kill();
+        xvfb.WaitForExit(5000);
+    }
 
     /// <summary>Waits until the game has logged a line containing the text; false when the time runs out first.</summary>
     public bool WaitForOutput(string text, TimeSpan timeout, Action? meanwhile = null) =>

@@ -4,94 +4,19 @@ using MonsterSpire.Engine;
 namespace MonsterSpire.Desktop;
 
 /// <summary>
-/// Reports for the benchmark in bench/, switched on only by the MONSTERSPIRE_BENCH variable (a file to
-/// write to); players never meet it. Lines: the time from launch to the first drawn frame and to the first
-/// drawn screen without the start background, then every frame's work time. MONSTERSPIRE_BENCH_SCENARIO
-/// plays a part of the game a second after the first screen: "battle" one long fight with both sides healed
-/// before each exchange, so the exchange animates for as long as the benchmark watches; "saves" forty save
-/// points, one every tenth frame, each timed on the main thread; "screens" a large game (a hundred monsters in the
-/// den, a hundred items in the vault, every building) whose village screens open one after another, the
-/// house's den tab among them, drawn once more unchanged a few frames after it opened ("den-redraw").
+/// The parts of the game the benchmark plays, each a move a frame once the first screen has rested a second. They
+/// set the game's state directly where a player would take minutes to get there (a large game, a fight kept going).
 /// </summary>
-public sealed class BenchProbe
+static class BenchScenarios
 {
-    const string StartBackground = "StartBackground";
-
-    readonly StreamWriter report;
-    readonly string? scenario;
-    bool firstFrame, firstScreen;
-    long frames;
-    double screenAt;
-    Action? script;
-    bool redraw;
-
-    BenchProbe(string file, string? scenario)
+    /// <summary>The scenario of that name, as the next move of each frame; one that does nothing for an unknown name.</summary>
+    public static Action Named(string name, StreamWriter report, Action redraw) => name switch
     {
-        report = new StreamWriter(file) { AutoFlush = true };
-        this.scenario = scenario;
-    }
-
-    public static BenchProbe? FromEnvironment()
-    {
-        string? file = Environment.GetEnvironmentVariable("MONSTERSPIRE_BENCH");
-        if (string.IsNullOrEmpty(file)) return null;
-        return new BenchProbe(file, Environment.GetEnvironmentVariable("MONSTERSPIRE_BENCH_SCENARIO"));
-    }
-
-    static double SinceLaunch => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-
-    /// <summary>A named moment of start-up, to see where its time goes.</summary>
-    public void Mark(string name) => report.WriteLine($"mark-{name} {SinceLaunch:F1}");
-
-    /// <summary>After a frame was drawn: the start-up marks.</summary>
-    public void Drawn(SceneObject canvas)
-    {
-        if (!firstFrame)
-        {
-            firstFrame = true;
-            report.WriteLine($"first-frame {SinceLaunch:F1}");
-        }
-        if (!firstScreen && canvas.Find(StartBackground) is { ActiveSelf: false })
-        {
-            firstScreen = true;
-            screenAt = SinceLaunch;
-            report.WriteLine($"first-screen {screenAt:F1}");
-        }
-    }
-
-    /// <summary>After every frame that stepped the scene or drew: its work.</summary>
-    public void Frame(double workMilliseconds, bool drew)
-    {
-        report.WriteLine($"frame {workMilliseconds:F3} {(drew ? 1 : 0)}");
-        // Where the memory goes: the managed heap against the whole process.
-        if (++frames % 300 != 0) return;
-        GCMemoryInfo gc = GC.GetGCMemoryInfo();
-        using var self = Process.GetCurrentProcess();
-        report.WriteLine($"memory heap-mib {gc.HeapSizeBytes / 1048576.0:F1} committed-mib {gc.TotalCommittedBytes / 1048576.0:F1} " +
-                         $"working-set-mib {self.WorkingSet64 / 1048576.0:F1} peak-mib {self.PeakWorkingSet64 / 1048576.0:F1}");
-    }
-
-    /// <summary>Whether the scenario asked for this frame to be drawn though nothing changed (asked once, answered once).</summary>
-    public bool TakeRedraw()
-    {
-        bool asked = redraw;
-        redraw = false;
-        return asked;
-    }
-
-    /// <summary>Once a frame, with the input: the scenario's next move, as a player's click would come.</summary>
-    public void Act()
-    {
-        if (scenario == null || !firstScreen || SinceLaunch - screenAt < 1000) return;
-        script ??= scenario switch
-        {
-            "battle" => new BattleScript(report).Next,
-            "saves" => new SaveScript(report).Next,
-            "screens" => new ScreenScript(report, () => redraw = true).Next,
-            _ => () => { },
-        };
-        script();
-    }
+        "battle" => new BattleScript(report).Next,
+        "saves" => new SaveScript(report).Next,
+        "screens" => new ScreenScript(report, redraw).Next,
+        _ => () => { },
+    };
 
     static MapDatabase Db => MapDatabase.mapdatabse;
 
@@ -119,7 +44,7 @@ public sealed class BenchProbe
             long start = Stopwatch.GetTimestamp();
             SaveLoad.Save();
             report.WriteLine($"save {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F3}");
-            if (++made == Saves) report.WriteLine($"saves-done {SinceLaunch:F1}");
+            if (++made == Saves) report.WriteLine($"saves-done {BenchProbe.SinceLaunch:F1}");
         }
     }
 
@@ -149,14 +74,14 @@ public sealed class BenchProbe
             if (denNext)
             {
                 denNext = false;
-                report.WriteLine($"den-open {SinceLaunch:F1}");
+                report.WriteLine($"den-open {BenchProbe.SinceLaunch:F1}");
                 canvas.Get(SafeAction.DenTab).Button!.Click();
                 redrawIn = RedrawAfter;
                 return;
             }
             if (redrawIn > 0 && --redrawIn == 0)
             {
-                report.WriteLine($"den-redraw {SinceLaunch:F1}");
+                report.WriteLine($"den-redraw {BenchProbe.SinceLaunch:F1}");
                 redraw();
             }
             if (frame++ % FramesPerMove != 0) return;
@@ -164,7 +89,7 @@ public sealed class BenchProbe
             {
                 Fill();
                 SaveLoad.Save();
-                report.WriteLine($"screens-filled {SinceLaunch:F1}");
+                report.WriteLine($"screens-filled {BenchProbe.SinceLaunch:F1}");
                 return;
             }
             if (opened.Count > 0)
@@ -176,7 +101,7 @@ public sealed class BenchProbe
             }
             if (next == Openers.Length)
             {
-                report.WriteLine($"screens-done {SinceLaunch:F1}");
+                report.WriteLine($"screens-done {BenchProbe.SinceLaunch:F1}");
                 next++;
                 return;
             }
@@ -224,7 +149,7 @@ public sealed class BenchProbe
             if (step == 1)
             {
                 step++;
-                report.WriteLine($"battle-start {SinceLaunch:F1}");
+                report.WriteLine($"battle-start {BenchProbe.SinceLaunch:F1}");
                 Open();
                 return;
             }
