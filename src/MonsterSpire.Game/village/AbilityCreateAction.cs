@@ -51,18 +51,7 @@ public class AbilityCreateAction : PickingWorkshopAction
         ShowHint();
     }
 
-    // The hint names the monster the Learn button would give up, once the pick and both slots make it known.
-    void ShowHint()
-    {
-        Monster? consumed = GivenUpByPick();
-        At(InPanel.Hint).SetText(WorkshopRules.LearnHint(consumed?.name, consumed != null && WorkshopRules.IsEquipped(P1, consumed)));
-    }
-
-    public override void ClickFuseButton()
-    {
-        base.ClickFuseButton();
-        ShowHint();
-    }
+    protected override string Hint(string? givenUp, bool equipped) => WorkshopRules.LearnHint(givenUp, equipped);
 
     // A third frame the scene carries; learning only ever offers two, so it stays hidden and neutral.
     void HideAbilityThree()

@@ -38,18 +38,7 @@ public class StrengthAction : PickingWorkshopAction
         ShowHint();
     }
 
-    // The hint names the monster the Strengthen button would give up, once the pick and both slots make it known.
-    void ShowHint()
-    {
-        Monster? consumed = GivenUpByPick();
-        At(InPanel.Hint).SetText(WorkshopRules.StrengthHint(consumed?.name, consumed != null && WorkshopRules.IsEquipped(P1, consumed)));
-    }
-
-    public override void ClickFuseButton()
-    {
-        base.ClickFuseButton();
-        ShowHint();
-    }
+    protected override string Hint(string? givenUp, bool equipped) => WorkshopRules.StrengthHint(givenUp, equipped);
 
     protected override void FillSlot(int slot, Monster m)
     {

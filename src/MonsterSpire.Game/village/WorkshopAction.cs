@@ -320,6 +320,21 @@ public abstract class PickingWorkshopAction : WorkshopAction
     /// <summary>The monster the job would give up, once a pick and both slots make it known; else null.</summary>
     protected Monster? GivenUpByPick() => monsterOneUsed && monsterTwoUsed ? Pick().other : null;
 
+    /// <summary>The line under the slots, naming the monster the job would give up (null while unknown) and whether it is the equipped one.</summary>
+    protected abstract string Hint(string? givenUp, bool equipped);
+
+    protected void ShowHint()
+    {
+        Monster? consumed = GivenUpByPick();
+        At(InPanel.Hint).SetText(Hint(consumed?.name, consumed != null && WorkshopRules.IsEquipped(P1, consumed)));
+    }
+
+    public override void ClickFuseButton()
+    {
+        base.ClickFuseButton();
+        ShowHint();
+    }
+
     protected void WirePick(int slot)
     {
         Wire(At(PickFrame(slot)), () =>
