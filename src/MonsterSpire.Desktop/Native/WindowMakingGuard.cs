@@ -28,6 +28,9 @@ public static unsafe class WindowMakingGuard
     const int ActionSize = 152, FlagsOffset = 136;
     const int PROT_READ = 1, PROT_WRITE = 2, PROT_EXEC = 4, MAP_PRIVATE = 2, MAP_ANONYMOUS = 0x20;
     const int PageSize = 4096;
+    // x64's ucontext_t: flags, link, a 24-byte stack_t, then the registers, whose 16th is rsp.
+    const int UContextRsp = 40 + 15 * 8;
+    const int LostStackMargin = 65536;
 
     static byte* runtimeAction;
 
@@ -116,9 +119,16 @@ public static unsafe class WindowMakingGuard
     ///     mov rax, runtimeHandler
     ///     jmp rax
     /// lost:
+    ///     mov rsp, [rdx + 160]     ; the faulting code's stack (the context's saved rsp)
+    ///     sub rsp, 65536           ; well below it and any signal frame pushed there
+    ///     and rsp, -16
+    ///     sub rsp, 8               ; aligned as at a call
     ///     mov rax, displayLost
     ///     jmp rax
     /// </code>
+    /// The lost path leaves the signal's stack (the runtime may have the system run its handler on a small one of its
+    /// own, too small for managed code, which a runtime that compiles methods on first use compiles there) for the
+    /// main thread's own stack, never to come back.
     /// </summary>
     static byte[] X64Handler(IntPtr mainThread, IntPtr connection, IntPtr hasError, IntPtr runtimeHandler, IntPtr displayLost)
     {
@@ -140,6 +150,10 @@ public static unsafe class WindowMakingGuard
         Bytes(0x48, 0xB8); Address(runtimeHandler);
         Bytes(0xFF, 0xE0);
         code[toLost - 1] = (byte)(code.Count - toLost);
+        Bytes(0x48, 0x8B, 0xA2); Bytes(BitConverter.GetBytes(UContextRsp));
+        Bytes(0x48, 0x81, 0xEC); Bytes(BitConverter.GetBytes(LostStackMargin));
+        Bytes(0x48, 0x83, 0xE4, 0xF0);
+        Bytes(0x48, 0x83, 0xEC, 0x08);
         Bytes(0x48, 0xB8); Address(displayLost);
         Bytes(0xFF, 0xE0);
         return code.ToArray();
