@@ -81,7 +81,7 @@ public static class QuitRequests
 
     /// <summary>
     /// Ends a start whose display was lost before the game was shown. From inside a fault (the window library's,
-    /// on the main thread) the process ends at once once the lines are out, as the library's state is half made.
+    /// on the main thread) the process ends as soon as the lines are out: the library is left half way, and no exit handler may run.
     /// </summary>
     [DoesNotReturn]
     public static void DisplayLostAtStart(bool atFault) => EndStart("The display was lost before the game was shown", atFault);
