@@ -121,7 +121,9 @@ public static class GameStart
         work.LoadingGraphics.GetAwaiter().GetResult();
         // No multisampling: the pixel art is drawn with point filtering and gains nothing from it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        if (library != null) WindowMakingGuard.Cover(library.X11Display());
         Raylib.InitWindow(WindowWidth, WindowHeight, "MonsterSpire");
+        WindowMakingGuard.Uncover();
         if (!Raylib.IsWindowReady()) QuitRequests.EndStart("The window could not be opened");
         QuitRequests.WatchWindow(library);
         Raylib.SetWindowMinSize(135, 240);

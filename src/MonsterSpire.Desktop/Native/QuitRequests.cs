@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -76,7 +77,17 @@ public static class QuitRequests
     /// says why, and exits with <see cref="NotStartedExitCode"/>.
     /// </summary>
     [DoesNotReturn]
-    public static void EndStart(string why)
+    public static void EndStart(string why) => EndStart(why, atFault: false);
+
+    /// <summary>
+    /// Ends a start whose display was lost before the game was shown. From inside a fault (the window library's,
+    /// on the main thread) the process ends as soon as the lines are out: the library is left half way, and no exit handler may run.
+    /// </summary>
+    [DoesNotReturn]
+    public static void DisplayLostAtStart(bool atFault) => EndStart("The display was lost before the game was shown", atFault);
+
+    [DoesNotReturn]
+    static void EndStart(string why, bool atFault)
     {
         try
         {
@@ -88,8 +99,13 @@ public static class QuitRequests
         }
         // Last, so it is the line a player reads; the terminal shows it too.
         Log.Tell(why);
-        Environment.Exit(NotStartedExitCode);
+        if (!atFault) Environment.Exit(NotStartedExitCode);
+        Log.Flush();
+        _exit(NotStartedExitCode);
+        throw new UnreachableException();
     }
+
+    [DllImport("libc")] static extern void _exit(int code);
 
     /// <summary>Starts watching the open window for its destruction; call once the window is open.</summary>
     public static void WatchWindow(WindowLibrary? library) => DestroyedWindowWatch.Start(library);
@@ -200,7 +216,7 @@ public static class QuitRequests
         [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
         static int OnConnectionLost(IntPtr lostDisplay)
         {
-            if (!playing) EndStart("The display was lost before the game was shown");
+            if (!playing) DisplayLostAtStart(atFault: false);
             Log.Write("The display was lost: saving and quitting");
             GameExit.SaveAndQuitUnattended();
             SaveLoad.WaitForPendingSaves();

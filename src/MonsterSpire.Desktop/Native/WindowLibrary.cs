@@ -18,6 +18,7 @@ public sealed unsafe class WindowLibrary
 
     const string AnchorA = "PollInputEvents", AnchorB = "InitWindow";
     const string InitName = "glfwInit", CurrentContextName = "glfwGetCurrentContext", X11WindowName = "glfwGetX11Window",
+        X11DisplayName = "glfwGetX11Display",
         SetMouseButtonCallbackName = "glfwSetMouseButtonCallback", SetWindowRefreshCallbackName = "glfwSetWindowRefreshCallback";
 
     WindowLibrary(long loadedAt, Dictionary<string, ulong> symbols)
@@ -26,6 +27,7 @@ public sealed unsafe class WindowLibrary
         init = (delegate* unmanaged[Cdecl]<int>)At(InitName);
         CurrentContext = (delegate* unmanaged[Cdecl]<IntPtr>)At(CurrentContextName);
         X11Window = (delegate* unmanaged[Cdecl]<IntPtr, ulong>)At(X11WindowName);
+        x11Display = (delegate* unmanaged[Cdecl]<IntPtr>)At(X11DisplayName);
         SetMouseButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)At(SetMouseButtonCallbackName);
         SetWindowRefreshCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)At(SetWindowRefreshCallbackName);
     }
@@ -34,6 +36,11 @@ public sealed unsafe class WindowLibrary
 
     /// <summary>Connects the windowing layer to the display, as opening the window would first; false where there is none.</summary>
     public bool ConnectDisplay() => init() != 0;
+
+    readonly delegate* unmanaged[Cdecl]<IntPtr> x11Display;
+
+    /// <summary>The X display the windowing layer connected to (<see cref="ConnectDisplay"/>), or zero for none.</summary>
+    public IntPtr X11Display() => x11Display();
 
     /// <summary>The open window, or zero before it is made.</summary>
     public delegate* unmanaged[Cdecl]<IntPtr> CurrentContext { get; }
@@ -56,7 +63,7 @@ public sealed unsafe class WindowLibrary
             string? file = LibraryFile();
             if (file == null) return null;
             Dictionary<string, ulong> symbols = ElfSymbols.Read(file, AnchorA, AnchorB, InitName, CurrentContextName, X11WindowName,
-                SetMouseButtonCallbackName, SetWindowRefreshCallbackName);
+                X11DisplayName, SetMouseButtonCallbackName, SetWindowRefreshCallbackName);
             // The same file the bindings load, so the same library in memory: loading it here only loads it sooner.
             IntPtr lib = NativeLibrary.Load(file);
             long loadedAt = (long)NativeLibrary.GetExport(lib, AnchorA) - (long)symbols[AnchorA];

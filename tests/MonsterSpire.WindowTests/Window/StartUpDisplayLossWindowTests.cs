@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using MonsterSpire.Content;
 using MonsterSpire.Desktop;
 using MonsterSpire.Engine;
@@ -11,7 +12,8 @@ public class StartUpDisplayLossWindowTests
 {
     const int Gold = 4321;
     const string NoDisplay = "No display to open the window on";
-    static readonly string[] EndedStart = { NoDisplay, "The display was lost before the game was shown", "The window could not be opened" };
+    const string LostBeforeShown = "The display was lost before the game was shown";
+    static readonly string[] EndedStart = { NoDisplay, LostBeforeShown, "The window could not be opened" };
     const string Saved = "The display was lost: saving and quitting";
 
     // From launch: before the program reaches the display, then through the window's making and the game's loading
@@ -51,6 +53,57 @@ public class StartUpDisplayLossWindowTests
                 Assert.Equal(Gold, SavedGold(save));
                 if (delay == 0) Assert.Contains(NoDisplay, window.Output);
             }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Stops the game where the GL library, making the window, asks the display for its shared-memory extension: the
+    // answer is read without a check, so a display ended there is met as a fault inside the library.
+    static readonly string[] AtTheUncheckedQuestion =
+    {
+        "break xcb_query_extension if *(char*)$rdx == 'M' && *((char*)$rdx+1) == 'I' && *((char*)$rdx+2) == 'T'",
+        "run",
+        "delete",
+    };
+    static readonly Dictionary<string, string> AtTheQuestion = new()
+    {
+        // Waits (bounded) until the display's process is gone or a zombie: its connections are closed by then.
+        ["the display ends"] = "shell kill -9 $XVFB_PID; for i in $(seq 500); do grep -qs '^[^)]*) [^Z]' /proc/$XVFB_PID/stat || break; sleep 0.01; done",
+        // A fault of the game's own with the display alive: a jump to nowhere.
+        ["the game faults"] = "set $pc = 0",
+    };
+
+    [SkippableTheory]
+    [InlineData("managed", "the display ends", QuitRequests.NotStartedExitCode)]
+    [InlineData("native", "the display ends", QuitRequests.NotStartedExitCode)]
+    // A fault that is not the lost display's is not told as one: it stays the crash it is (SIGSEGV).
+    [InlineData("managed", "the game faults", 128 + 11)]
+    [InlineData("native", "the game faults", 128 + 11)]
+    public void A_display_ended_while_the_GL_library_reads_its_answer_ends_the_start_and_a_real_fault_there_stays_a_crash(
+        string build, string then, int expectedCode)
+    {
+        WindowTests.SkipWithoutDisplay();
+        Skip.IfNot(OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture == Architecture.X64,
+            "the window's making is covered on x64 Linux only");
+        if (!WindowDriver.HasDebugger && Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must run this test: gdb is not installed");
+        Skip.IfNot(WindowDriver.HasDebugger, "gdb is not installed (bash .ci/run installs it)");
+        string? program = build == "native" ? WindowTests.NativeProgramOrSkip() : null;
+
+        string folder = Directory.CreateTempSubdirectory("monsterspire-display-").FullName;
+        try
+        {
+            string save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
+            PrepareSave(save);
+            using WindowDriver window = WindowDriver.LaunchUnderDebugger(save, program, AtTheUncheckedQuestion.Append(AtTheQuestion[then]).Append("continue"));
+            Assert.True(window.WaitForExit(TimeSpan.FromSeconds(60)), "still running a minute after launch:\n" + window.Output);
+            Assert.Contains("hit Breakpoint 1", window.Output);
+            Assert.True(window.ExitCode == expectedCode, $"ended with code {window.ExitCode}, not {expectedCode}:\n" + window.Output);
+            if (expectedCode == QuitRequests.NotStartedExitCode) Assert.Contains(LostBeforeShown, window.Output);
+            else Assert.DoesNotContain(LostBeforeShown, window.Output);
+            Assert.Equal(Gold, SavedGold(save));
         }
         finally
         {

@@ -21,6 +21,7 @@ sealed class WindowDriver : IDisposable
     readonly string logPath;
     readonly PseudoTerminal? pseudoTerminal;
     Process? ownXvfb;
+    string? debuggerScript;
 
     WindowDriver(Process game, Process? ownXvfb, string display, string logPath, PseudoTerminal? pseudoTerminal = null)
     {
@@ -106,6 +107,42 @@ sealed class WindowDriver : IDisposable
         game.BeginErrorReadLine();
         return driver;
     }
+
+    /// <summary>
+    /// Starts the game (the build of this test assembly, or the given native program) under gdb on a display of its own,
+    /// which the commands can end with <c>shell kill -9 $XVFB_PID</c>. Every signal goes to the game unseen; its exit code
+    /// is the game's, or 128 and the number of the signal that ended it.
+    /// </summary>
+    public static WindowDriver LaunchUnderDebugger(string dataFolder, string? nativeProgram, IEnumerable<string> commands)
+    {
+        MoveOldLog(dataFolder);
+        var (xvfb, display) = StartXvfb();
+        ProcessStartInfo game = GameStartInfo(dataFolder, display, nativeProgram);
+        string script = Path.Combine(Path.GetTempPath(), "monsterspire-" + Guid.NewGuid().ToString("N") + ".gdb");
+        File.WriteAllLines(script, new[] { "set breakpoint pending on", "set pagination off", "handle all nostop noprint pass" }
+            .Concat(commands)
+            .Concat(new[] { "if $_isvoid($_exitsignal)", "  quit $_exitcode", "else", "  quit 128 + $_exitsignal", "end" }));
+        var info = new ProcessStartInfo("gdb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dataFolder,
+        };
+        foreach (string a in new[] { "-q", "-batch", "-x", script, "--args", game.FileName }.Concat(game.ArgumentList)) info.ArgumentList.Add(a);
+        foreach (var (key, value) in game.Environment) info.Environment[key] = value;
+        info.Environment["XVFB_PID"] = xvfb.Id.ToString();
+        Process gdb = Process.Start(info) ?? throw new InvalidOperationException("could not start gdb");
+        var driver = new WindowDriver(gdb, xvfb, display, Path.Combine(dataFolder, LogFile.Name)) { debuggerScript = script };
+        gdb.OutputDataReceived += (_, e) => driver.Append(e.Data);
+        gdb.ErrorDataReceived += (_, e) => driver.Append(e.Data);
+        gdb.BeginOutputReadLine();
+        gdb.BeginErrorReadLine();
+        return driver;
+    }
+
+    /// <summary>Whether gdb is at hand, to stop the game at a chosen instruction.</summary>
+    public static bool HasDebugger => OnPath("gdb");
 
     /// <summary>
     /// Starts the game on a terminal of the test's own, in a session of its own: with the terminal as its controlling
@@ -367,6 +404,7 @@ sealed class WindowDriver : IDisposable
         Stop(game);
         game.Dispose();
         pseudoTerminal?.Dispose();
+        if (debuggerScript != null) File.Delete(debuggerScript);
         if (ownXvfb != null)
         {
             Stop(ownXvfb);

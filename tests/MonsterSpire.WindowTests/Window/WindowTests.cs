@@ -384,7 +384,7 @@ public class WindowTests
     }
 
     /// <summary>The native program, brought up to date; skips where there is no display or it cannot be built (but fails in CI).</summary>
-    static string NativeProgramOrSkip()
+    internal static string NativeProgramOrSkip()
     {
         SkipWithoutDisplay();
         var (native, publishLog) = WindowDriver.NativeProgram();
