@@ -90,6 +90,7 @@ public class StartUpDisplayLossWindowTests
             "the window's making is covered on x64 Linux only");
         if (!WindowDriver.HasDebugger && Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must run this test: gdb is not installed");
         Skip.IfNot(WindowDriver.HasDebugger, "gdb is not installed (bash .ci/run installs it)");
+        Skip.IfNot(WindowDriver.DebuggerCanTrace, "gdb may not trace programs here");
         string? program = build == "native" ? WindowTests.NativeProgramOrSkip() : null;
 
         string folder = Directory.CreateTempSubdirectory("monsterspire-display-").FullName;

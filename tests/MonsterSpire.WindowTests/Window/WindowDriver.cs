@@ -144,6 +144,25 @@ sealed class WindowDriver : IDisposable
     /// <summary>Whether gdb is at hand, to stop the game at a chosen instruction.</summary>
     public static bool HasDebugger => OnPath("gdb");
 
+    /// <summary>Whether gdb may trace a program here (a sandbox can refuse it that), tried once on a program that exits at once.</summary>
+    public static bool DebuggerCanTrace => canTrace.Value;
+
+    static readonly Lazy<bool> canTrace = new(() =>
+    {
+        if (!HasDebugger) return false;
+        var info = new ProcessStartInfo("gdb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { "-q", "-batch", "-ex", "run", "--args", "true" }) info.ArgumentList.Add(a);
+        using Process gdb = Process.Start(info) ?? throw new InvalidOperationException("could not start gdb");
+        Task<string> output = gdb.StandardOutput.ReadToEndAsync();
+        _ = gdb.StandardError.ReadToEndAsync();
+        if (!gdb.WaitForExit(30_000))
+        {
+            Stop(gdb);
+            return false;
+        }
+        return output.Result.Contains("exited normally", StringComparison.Ordinal);
+    });
+
     /// <summary>
     /// Starts the game on a terminal of the test's own, in a session of its own: with the terminal as its controlling
     /// terminal (as from a terminal window), or only writing to it (as a game left running after its terminal went).
