@@ -6,7 +6,7 @@ namespace MonsterSpire.Engine;
 /// press found, and only while that control has not been redrawn, rewired, shown or moved since; a press
 /// anywhere acts on no control that was shown at that press and has moved since. So the second press of a double
 /// click never lands on what the first one brought under the pointer or shifted elsewhere, while a control that
-/// stays the same (a scroll arrow) and one shown since (a terminal's next message) both act. A refused press
+/// stays the same (a scroll arrow) and one shown since (the next entry of a list) both act. A refused press
 /// leaves the window where it was, so taps that come too fast act again once they fall outside it.
 /// </summary>
 public sealed class DoubleClick
