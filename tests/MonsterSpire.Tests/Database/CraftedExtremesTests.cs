@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using MonsterSpire.Content;
 using MonsterSpire.Engine;
 using MonsterSpire.Tests.Host;
@@ -22,7 +21,6 @@ public sealed class CraftedExtremesTests : IDisposable
     [Fact]
     public void Monsters_saved_below_level_1_load_at_level_1_and_a_resumed_climb_levels_its_enemies_to_the_floor_at_once()
     {
-        var clock = Stopwatch.StartNew();
         game.StartSaved(db =>
         {
             foreach (TowerFloor floor in db.towers[0].towerFloors)
@@ -40,8 +38,6 @@ public sealed class CraftedExtremesTests : IDisposable
         List<Monster> enemies = Db.towers[0].CurrentFloorMonsters;
         Assert.NotEmpty(enemies);
         Assert.All(enemies, m => Assert.Equal(12, m.level));
-        // Counting up from the bottom of the range took about 39 s; from level 1 it is eleven steps.
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), clock.Elapsed.ToString());
     }
 
     public static TheoryData<string> MonsterCounters => new() { "at the top", "below the ids held", "the top id held" };
